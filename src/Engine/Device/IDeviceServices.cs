@@ -1,0 +1,26 @@
+namespace Engine.Device;
+
+/// <summary>
+/// The device facilities the app asks of the platform. The desktop implementation talks to the OS; the headless host
+/// swaps in a recorder so no test opens a browser or touches the user's folders.
+/// </summary>
+public interface IDeviceServices
+{
+    /// <summary>"Linux", "Windows", "macOS", "Android", "iOS".</summary>
+    string Platform { get; }
+
+    /// <summary>The user's preferred language as a locale tag such as "ja-JP" or "zh-TW"; empty when unknown.</summary>
+    string SystemLanguage { get; }
+
+    /// <summary>The per-user folder for data that must survive (created on first use).</summary>
+    string PersistentDataPath { get; }
+
+    /// <summary>The per-user folder for temporary files (created on first use).</summary>
+    string TemporaryCachePath { get; }
+
+    /// <summary>The user's Pictures folder.</summary>
+    string PicturesPath { get; }
+
+    /// <summary>Opens an address in the browser; false when nothing could be started.</summary>
+    bool OpenUrl(string url);
+}

@@ -1,0 +1,28 @@
+using Engine.Scene;
+using SkiaSharp;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Base of everything drawn in a rect (images, texts, shapes). <see cref="RaycastTarget"/> graphics receive pointer
+/// events for their object. Drawing happens in the rect's own space with the origin at the rect's top-left corner and
+/// y growing downward.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private Color _color = Color.White;
+
+    /// <summary>Tint (images) or fill colour (texts, shapes).</summary>
+    public Color Color { get => _color; set { if (_color != value) { _color = value; Version++; } } }
+
+    /// <summary>Whether a pointer over this graphic hits its object.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Bumped by every change that alters the drawing.</summary>
+    public int Version { get; protected set; }
+
+    /// <summary>Draws into the rect (0, 0, width, height), y down; <paramref name="alpha"/> is the inherited group alpha.</summary>
+    public abstract void Draw(SKCanvas canvas, float width, float height, float alpha);
+
+    protected void Changed() => Version++;
+}
