@@ -15,6 +15,14 @@ public abstract class Graphic : Component
     /// <summary>Tint (images) or fill colour (texts, shapes).</summary>
     public Color Color { get => _color; set { if (_color != value) { _color = value; Version++; } } }
 
+    private Color _stateTint = Color.White;
+
+    /// <summary>The tint of a control's state (pressed, disabled), multiplied with <see cref="Color"/> when drawn.</summary>
+    public Color StateTint { get => _stateTint; set { if (_stateTint != value) { _stateTint = value; Version++; } } }
+
+    /// <summary>The colour drawn: <see cref="Color"/> times <see cref="StateTint"/>.</summary>
+    public Color DrawColor => _color * _stateTint;
+
     /// <summary>Whether a pointer over this graphic hits its object.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -8,7 +8,7 @@ internal static class ImageDrawing
 {
     public static void Draw(Image image, SKCanvas canvas, float width, float height, float alpha)
     {
-        var color = image.Color;
+        var color = image.DrawColor;
         float a = color.A * alpha;
         if (a <= 0.001f || width <= 0 || height <= 0 || image.FillAmount <= 0) return;
         var dest = new SKRect(0, 0, width, height);

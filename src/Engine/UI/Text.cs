@@ -35,7 +35,7 @@ public class Text : Graphic
     {
         if (_value.Length == 0) return;
         using var font = new SKFont(SKTypeface.Default, _fontSize);
-        using var paint = new SKPaint { Color = Color.WithAlpha(Color.A * alpha).ToSk(), IsAntialias = true };
+        using var paint = new SKPaint { Color = DrawColor.WithAlpha(DrawColor.A * alpha).ToSk(), IsAntialias = true };
         canvas.DrawText(_value, width / 2, height / 2 + _fontSize / 3, SKTextAlign.Center, font, paint);
     }
 }

@@ -1,0 +1,9 @@
+using Engine.Hosting;
+
+namespace StarSteps;
+
+/// <summary>Builds the first scene of the window.</summary>
+public static class AppStartup
+{
+    public static void Build(Engine.Scene.Scene scene, LaunchOptions options) => WidgetGallery.Build(scene);
+}
