@@ -5,7 +5,7 @@ namespace Engine.Reactive;
 /// <summary>Base of trigger components: their streams complete when the object is destroyed.</summary>
 public abstract class ObservableTriggerBase : Component
 {
-    protected internal sealed override void OnDestroy()
+    protected sealed override void OnDestroy()
     {
         RaiseOnCompletedOnDestroy();
         OnTriggerDestroy();

@@ -31,6 +31,8 @@ public static class PictureCache
         float sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
         float sy = MathF.Sqrt(m.ScaleY * m.ScaleY + m.SkewX * m.SkewX);
         int pw = (int)MathF.Ceiling(dest.Width * sx), ph = (int)MathF.Ceiling(dest.Height * sy);
+        // Edge anti-aliasing only matters for turned pictures; upright ones have soft edges from filtering already.
+        paint.IsAntialias = m.SkewX != 0 || m.SkewY != 0;
         if (!Enabled || pw <= 0 || ph <= 0 || pw >= src.Width || ph >= src.Height || pw > 2048 || ph > 2048)
         {
             canvas.DrawImage(texture.Image, src, dest, sampling, paint);
@@ -50,7 +52,7 @@ public static class PictureCache
             Entries[key] = entry;
         }
         entry.LastUsed = _frame;
-        canvas.DrawImage(entry.Image, new SKRect(0, 0, entry.Image.Width, entry.Image.Height), dest, sampling, paint);
+        canvas.DrawImage(entry.Image, new SKRect(0, 0, entry.Image.Width, entry.Image.Height), dest, new SKSamplingOptions(SKFilterMode.Linear), paint);
     }
 
     private static int Quantise(int px) => px <= 64 ? px : (px + 3) / 4 * 4;

@@ -18,15 +18,15 @@ public sealed class Canvas : Component
 
     public static IReadOnlyList<Canvas> All => Live;
 
-    protected internal override void Awake() => Apply();
+    protected override void Awake() => Apply();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!Live.Contains(this)) Live.Add(this);
         Live.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
     }
 
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => Live.Remove(this);
 
     /// <summary>Fits the root rect to the current screen; run at the start of every frame.</summary>
     public void Apply()

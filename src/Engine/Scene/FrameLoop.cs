@@ -76,6 +76,7 @@ public sealed class FrameLoop
         Time.UnscaledTime += dt;
         Time.ElapsedTime += Time.DeltaTime;
 
+        Routines.BeginFrame();
         Canvas.ApplyAll();
         InputStep?.Invoke();
         Scene.RunUpdates();

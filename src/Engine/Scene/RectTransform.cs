@@ -31,25 +31,31 @@ public sealed class RectTransform
     /// <summary>Set by a canvas for its root: the world matrix and size it imposes.</summary>
     internal Matrix3x2? RootWorld { get; set; }
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Version++; } }
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; Version++; } } }
 
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Version++; } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax != value) { _anchorMax = value; Version++; } } }
 
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Version++; } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot != value) { _pivot = value; Version++; } } }
 
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Version++; } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Version++; } } }
 
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Version++; } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Version++; } } }
 
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
+    public Vector3 LocalScale { get => _localScale; set { if (_localScale != value) { _localScale = value; Version++; } } }
 
     /// <summary>Rotation in degrees; only z turns the drawing.</summary>
-    public Vector3 LocalEulerAngles { get => _localEulerAngles; set { _localEulerAngles = value; Version++; } }
+    public Vector3 LocalEulerAngles { get => _localEulerAngles; set { if (_localEulerAngles != value) { _localEulerAngles = value; Version++; } } }
 
     public float LocalRotationZ { get => _localEulerAngles.Z; set => LocalEulerAngles = new Vector3(_localEulerAngles.X, _localEulerAngles.Y, value); }
 
     /// <summary>Both anchors at once.</summary>
-    public void SetAnchors(Vector2 min, Vector2 max) { _anchorMin = min; _anchorMax = max; Version++; }
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        if (_anchorMin == min && _anchorMax == max) return;
+        _anchorMin = min;
+        _anchorMax = max;
+        Version++;
+    }
 
     /// <summary>Stretches over the whole parent with the given insets (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)

@@ -37,7 +37,7 @@ public sealed class Routine
             {
                 if (Waiting is WaitForEndOfFrame) { if (!endOfFrame) return true; }
                 else if (endOfFrame) return true;
-                else if (Waiting == null) { if (Time.FrameCount <= _yieldFrame) return true; }
+                else if (Waiting == null) { if (Routines.FrameStamp <= _yieldFrame) return true; }
                 else if (Waiting is IWait w) { if (!w.Ready()) return true; }
                 else if (Waiting is Routine r) { if (!r.IsDone) return true; }
             }
@@ -57,7 +57,7 @@ public sealed class Routine
             var yielded = top.Current;
             if (yielded is IEnumerator nested) { _stack.Push(nested); _fresh = true; continue; }
             Waiting = yielded;
-            _yieldFrame = Time.FrameCount;
+            _yieldFrame = Routines.FrameStamp;
             return true;
         }
         return false;
@@ -111,6 +111,11 @@ public static class Routines
     }
 
     public static int Count => Running.Count;
+
+    /// <summary>Counts frame starts: a step that waits one frame resumes once this has moved on.</summary>
+    internal static long FrameStamp { get; private set; }
+
+    internal static void BeginFrame() => FrameStamp++;
 
     internal static void Tick(bool endOfFrame)
     {

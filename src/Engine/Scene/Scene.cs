@@ -69,17 +69,17 @@ public sealed class Scene
         {
             if (c.Started || !c.EnabledCalled) continue;
             c.Started = true;
-            SceneObject.Invoke(c, static x => x.Start());
+            SceneObject.Invoke(c, static x => x.RunStart());
         }
         list = Snapshot();
         foreach (var c in list)
-            if (c.EnabledCalled && Hooks(c.GetType()).Update) SceneObject.Invoke(c, static x => x.Update());
+            if (c.EnabledCalled && Hooks(c.GetType()).Update) SceneObject.Invoke(c, static x => x.RunUpdate());
     }
 
     internal void RunFixedUpdates()
     {
         foreach (var c in Snapshot())
-            if (c.EnabledCalled && c.Started && Hooks(c.GetType()).Fixed) SceneObject.Invoke(c, static x => x.FixedUpdate());
+            if (c.EnabledCalled && c.Started && Hooks(c.GetType()).Fixed) SceneObject.Invoke(c, static x => x.RunFixedUpdate());
     }
 
     /// <summary>Runs the destroys requested during the frame.</summary>

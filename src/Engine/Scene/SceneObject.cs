@@ -260,14 +260,14 @@ public sealed class SceneObject
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Invoke(c, static x => x.Awake());
+            Invoke(c, static x => x.RunAwake());
             if (!_activeInHierarchy || c.IsDestroyed) return;
         }
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
             Scene?.RegisterActive(c);
-            Invoke(c, static x => x.OnEnable());
+            Invoke(c, static x => x.RunOnEnable());
         }
     }
 
@@ -276,7 +276,7 @@ public sealed class SceneObject
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         Scene?.UnregisterActive(c);
-        Invoke(c, static x => x.OnDisable());
+        Invoke(c, static x => x.RunOnDisable());
     }
 
     internal static void Invoke(Component c, Action<Component> hook)
@@ -313,7 +313,7 @@ public sealed class SceneObject
     {
         if (c.IsDestroyed) return;
         DeactivateComponent(c);
-        if (c.Awoken) Invoke(c, static x => x.OnDestroy());
+        if (c.Awoken) Invoke(c, static x => x.RunOnDestroy());
         c.IsDestroyed = true;
         c.DisposeLifetime();
         _components.Remove(c);
@@ -338,7 +338,7 @@ public sealed class SceneObject
         }
         foreach (var c in _components.ToArray())
         {
-            if (c.Awoken && !c.IsDestroyed) Invoke(c, static x => x.OnDestroy());
+            if (c.Awoken && !c.IsDestroyed) Invoke(c, static x => x.RunOnDestroy());
             c.IsDestroyed = true;
             c.DisposeLifetime();
         }

@@ -11,9 +11,9 @@ public sealed class AspectRatioFitter : Component, ILayoutController
 
     public float AspectRatio { get; set; } = 1f;
 
-    protected internal override void OnEnable() => LayoutSystem.Add(this);
+    protected override void OnEnable() => LayoutSystem.Add(this);
 
-    protected internal override void OnDisable() => LayoutSystem.Remove(this);
+    protected override void OnDisable() => LayoutSystem.Remove(this);
 
     public void ApplyLayout()
     {

@@ -25,5 +25,5 @@ public class Button : Selectable, IPointerClickHandler
         if (IsInteractable()) _onClick.OnNext(Unit.Default);
     }
 
-    protected internal override void OnDestroy() => _onClick.OnCompleted();
+    protected override void OnDestroy() => _onClick.OnCompleted();
 }

@@ -21,9 +21,9 @@ public sealed class GridLayout : Component, ILayoutController
 
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperCenter;
 
-    protected internal override void OnEnable() => LayoutSystem.Add(this);
+    protected override void OnEnable() => LayoutSystem.Add(this);
 
-    protected internal override void OnDisable() => LayoutSystem.Remove(this);
+    protected override void OnDisable() => LayoutSystem.Remove(this);
 
     /// <summary>Number of columns in use for the current width.</summary>
     public int ColumnCount(int childCount)

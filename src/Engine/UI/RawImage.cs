@@ -15,7 +15,7 @@ public sealed class RawImage : Graphic
     /// <summary>Normalised region of the texture: (0, 0, 1, 1) is all of it, y from the bottom.</summary>
     public RectF UvRect { get; set; } = new(0, 0, 1, 1);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_texture != null && _texture.Version != _seenVersion) { _seenVersion = _texture.Version; Changed(); }
     }

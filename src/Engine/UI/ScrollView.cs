@@ -93,7 +93,7 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         SetContentPosition(position);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Content == null) return;
         float dt = Time.UnscaledDeltaTime;
@@ -254,7 +254,7 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         return output;
     }
 
-    protected internal override void OnDisable() => _dragging = false;
+    protected override void OnDisable() => _dragging = false;
 
-    protected internal override void OnDestroy() => _changed.OnCompleted();
+    protected override void OnDestroy() => _changed.OnCompleted();
 }

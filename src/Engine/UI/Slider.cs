@@ -51,7 +51,7 @@ public class Slider : Selectable, IBeginDragHandler, IDragHandler
 
     public Observable<float> OnValueChangedAsObservable() => _changed;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         UpdateVisuals();
@@ -93,5 +93,5 @@ public class Slider : Selectable, IBeginDragHandler, IDragHandler
         }
     }
 
-    protected internal override void OnDestroy() => _changed.OnCompleted();
+    protected override void OnDestroy() => _changed.OnCompleted();
 }

@@ -37,7 +37,7 @@ public class Toggle : Selectable, IPointerClickHandler
         if (IsInteractable()) IsOn = !IsOn;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         Refresh();
@@ -48,5 +48,5 @@ public class Toggle : Selectable, IPointerClickHandler
         if (Graphic != null) Graphic.SceneObject.SetActive(_isOn);
     }
 
-    protected internal override void OnDestroy() => _changed.OnCompleted();
+    protected override void OnDestroy() => _changed.OnCompleted();
 }

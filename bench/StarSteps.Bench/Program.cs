@@ -1,0 +1,25 @@
+namespace StarSteps.Bench;
+
+/// <summary>Runs one benchmark by name, or all of them: `dotnet run -c Release --project bench/StarSteps.Bench -- [name]`.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["frame"] = FrameBenchmark.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        var names = args.Length == 0 ? Benchmarks.Keys.ToList() : args.ToList();
+        foreach (var name in names)
+        {
+            if (!Benchmarks.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine("unknown benchmark " + name + "; known: " + string.Join(", ", Benchmarks.Keys));
+                return 2;
+            }
+            run();
+        }
+        return 0;
+    }
+}
