@@ -70,7 +70,7 @@ internal static class VoicesCommand
         {
             plan = VoicePlan.Build(texts, readings, outDir);
         }
-        catch (Exception e) when (e is FileNotFoundException or InvalidDataException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
         {
             Console.Error.WriteLine($"error: {e.Message}");
             return 1;

@@ -97,7 +97,7 @@ internal sealed partial class VoicePlan
         {
             throw new FileNotFoundException($"no table at {path}", path);
         }
-        using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true });
+        using var document = Parse(path);
         if (document.RootElement.ValueKind != JsonValueKind.Array)
         {
             throw new InvalidDataException($"{path} is not a JSON array");
@@ -105,10 +105,27 @@ internal sealed partial class VoicePlan
         return document.RootElement.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.Object).Select(e => e.Clone()).ToList();
     }
 
+    private static JsonDocument Parse(string path)
+    {
+        try
+        {
+            return JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path} is not valid JSON: {e.Message}", e);
+        }
+    }
+
     private static Dictionary<string, Dictionary<string, string>> ReadReadings(string path)
     {
-        using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        return document.RootElement.EnumerateObject().ToDictionary(
+        using var document = Parse(path);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"{path} is not a JSON object of card keys");
+        }
+        return document.RootElement.EnumerateObject()
+            .Where(card => card.Value.ValueKind == JsonValueKind.Object).ToDictionary(
             card => card.Name,
             card => card.Value.EnumerateObject()
                 .Where(p => p.Value.ValueKind == JsonValueKind.String)
