@@ -89,7 +89,7 @@ internal static class EffectSounds
         int[] notes = [84, 88, 91, 96]; // C6 E6 G6 C7
         for (var k = 0; k < notes.Length; k++)
         {
-            Dsp.Mix(buffer, Tones.Glockenspiel(Dsp.NoteHz(notes[k]), 0.25 + 0.06 * k), Dsp.Samples(0.055 * k), 0.45 + 0.08 * k);
+            Dsp.Mix(buffer, Tones.Glockenspiel(Dsp.NoteHz(notes[k]), 0.18 + 0.04 * k), Dsp.Samples(0.055 * k), 0.45 + 0.08 * k);
         }
         var random = new Random(15);
         for (var k = 0; k < 9; k++)
@@ -123,7 +123,7 @@ internal static class EffectSounds
     /// <summary>A splash into water, a rising chime and bubbles drifting up: a new fish joins the book.</summary>
     public static SoundClip AddFish()
     {
-        var buffer = Dsp.Buffer(1.6);
+        var buffer = Dsp.Buffer(2.2);
         var random = new Random(17);
         var splash = Dsp.Noise(Dsp.Samples(0.5), random);
         var low = Biquad.LowPass(3500);
@@ -137,7 +137,7 @@ internal static class EffectSounds
         int[] notes = [79, 84, 88, 91]; // G5 C6 E6 G6
         for (var k = 0; k < notes.Length; k++)
         {
-            Dsp.Mix(buffer, Tones.MusicBox(Dsp.NoteHz(notes[k]), 0.5), Dsp.Samples(0.12 + 0.09 * k), 0.5);
+            Dsp.Mix(buffer, Tones.MusicBox(Dsp.NoteHz(notes[k]), 0.35), Dsp.Samples(0.12 + 0.09 * k), 0.5);
         }
         for (var k = 0; k < 7; k++)
         {
