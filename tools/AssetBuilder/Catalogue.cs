@@ -15,12 +15,18 @@ public sealed class Catalogue
         AllowTrailingCommas = true,
     };
 
-    private Catalogue(List<CategorySpec> categories, List<CardSpec> cards, List<TextSpec> texts, List<StampSpec> stamps)
+    private Catalogue(
+        List<CategorySpec> categories,
+        List<CardSpec> cards,
+        List<TextSpec> texts,
+        List<StampSpec> stamps,
+        Dictionary<string, Dictionary<string, string>> readings)
     {
         Categories = categories;
         Cards = cards;
         Texts = texts;
         Stamps = stamps;
+        Readings = readings;
     }
 
     public IReadOnlyList<CategorySpec> Categories { get; }
@@ -31,13 +37,21 @@ public sealed class Catalogue
 
     public IReadOnlyList<StampSpec> Stamps { get; }
 
+    /// <summary>
+    /// Data/readings.json: per card key and language folder, what the speech engine reads where it differs from the
+    /// shown word (tone-numbered pinyin for Chinese, kana for Japanese).
+    /// </summary>
+    public IReadOnlyDictionary<string, Dictionary<string, string>> Readings { get; }
+
     public static Catalogue Load(string dataDir)
     {
         var catalogue = new Catalogue(
             Read<CategorySpec>(dataDir, "categories.json"),
             Read<CardSpec>(dataDir, "cards.json"),
             Read<TextSpec>(dataDir, "texts.json"),
-            Read<StampSpec>(dataDir, "stamps.json"));
+            Read<StampSpec>(dataDir, "stamps.json"),
+            JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(File.ReadAllText(Path.Combine(dataDir, "readings.json")), _options)
+                ?? throw new InvalidDataException("readings.json is empty"));
         catalogue.Check();
         return catalogue;
     }
@@ -109,6 +123,25 @@ public sealed class Catalogue
             {
                 problems.Add(card.Key + ": no emoji");
             }
+        }
+
+        foreach (var card in Cards)
+        {
+            // espeak-ng reads Han characters wrongly in Mandarin, so every card needs its pinyin.
+            if (!Readings.TryGetValue(card.Key, out var reading) || !reading.ContainsKey("zhcn") || !reading.ContainsKey("zhtw"))
+            {
+                problems.Add(card.Key + ": no zhcn/zhtw reading");
+            }
+        }
+
+        foreach (var (key, reading) in Readings)
+        {
+            if (!Cards.Any(c => c.Key == key))
+            {
+                problems.Add("reading of an unknown card: " + key);
+            }
+
+            problems.AddRange(reading.Keys.Where(f => Languages.All.All(l => l.Folder != f)).Select(f => $"reading of {key}: unknown language {f}"));
         }
 
         problems.AddRange(Duplicates(Cards.Select(c => c.Key), "card key"));
