@@ -10,9 +10,8 @@ public static class PicturesCommand
 
     public static int Run(string[] args)
     {
-        var icons = Option(args, "--icons") ?? EmojiSet.Fetch();
         var catalogue = Catalogue.Load(RepoPaths.Data);
-        using var emoji = EmojiSet.Load(icons);
+        using var emoji = LoadEmoji(Option(args, "--icons"));
         var composer = new PictureComposer(emoji);
 
         var cardsDir = Path.Combine(RepoPaths.Resources, "Cards");
@@ -50,6 +49,24 @@ public static class PicturesCommand
         PngFiles.RemoveOthers(texturesDir, TextureDrawer.Names);
         Console.WriteLine($"pictures: {catalogue.Cards.Count + 1} cards, {catalogue.Stamps.Count} stamps, {TextureDrawer.Names.Count} textures");
         return 0;
+    }
+
+    private static EmojiSet LoadEmoji(string? iconsJson)
+    {
+        if (iconsJson != null)
+        {
+            return EmojiSet.Load(iconsJson);
+        }
+
+        var fetched = EmojiSet.Fetch();
+        try
+        {
+            return EmojiSet.Load(fetched);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(fetched)!, recursive: true);
+        }
     }
 
     public static string? Option(string[] args, string name)
