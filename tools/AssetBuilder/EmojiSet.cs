@@ -70,9 +70,6 @@ public sealed class EmojiSet : IDisposable
         throw new InvalidDataException(tgz + " has no package/icons.json");
     }
 
-    public bool Contains(string name) =>
-        _icons.TryGetProperty(BaseName(name), out _) || (_aliases.ValueKind == JsonValueKind.Object && _aliases.TryGetProperty(BaseName(name), out _));
-
     /// <summary>The icon as a picture whose cull rect is its view box. "name:flip" mirrors it.</summary>
     public SKPicture Get(string name)
     {
