@@ -66,6 +66,22 @@ public class DiskUserDataStoreTests
         Assert.Empty(record.OriginalCards);
     }
 
+    [Fact]
+    public void A_stored_record_that_cannot_be_read_is_kept_aside_and_a_new_record_is_used()
+    {
+        using var env = new AppTestEnvironment("ja-JP");
+        SaveFileReader.WritePlainText(env.SaveFile, """{"_keys":["DiskUserDataStore"],"_values":["{\"_mute\":\"yes\"}"]}""");
+        var original = File.ReadAllBytes(env.SaveFile);
+
+        var record = DiskUserDataStore.Instance;
+        DiskUserDataStore.Save();
+
+        Assert.Equal((AppLanguage.Japanese, false), (record.Language, record.Mute));
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(env.DataDir, "data.json.damaged-*"))));
+        Assert.Contains("\\\"_language\\\":22", SaveFileReader.ReadPlainText(env.SaveFile));
+        Assert.Single(env.LogLines, line => line.Level == Engine.Log.Level.Error);
+    }
+
     [Theory]
     [InlineData("ko-KR", AppLanguage.Korean)]
     [InlineData("it-IT", AppLanguage.English)]
