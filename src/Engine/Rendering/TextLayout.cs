@@ -95,6 +95,9 @@ public sealed class TextLayout
     /// <summary>Characters no available typeface has; they show the missing-glyph box.</summary>
     public int MissingGlyphs => _shaping.MissingGlyphs;
 
+    /// <summary>The typeface that draws Text[i]; none for spaces and invisible characters.</summary>
+    internal SKTypeface? TypefaceAt(int i) => _shaping.TypefaceAt(i);
+
     /// <summary>Whether the content lies within the box.</summary>
     public bool Fits => ContentWidth <= Width + 1e-3f && ContentHeight <= Height + 1e-3f;
 
@@ -106,14 +109,16 @@ public sealed class TextLayout
     {
         text ??= "";
         var shaping = TextShaping.Shape(text, Fonts.FaceFor(style.Language ?? Fonts.Language), style.Bold);
-        float size = Math.Max(0, style.FontSize);
+        float size = float.IsFinite(style.FontSize) ? Math.Max(0, style.FontSize) : 0;
+        if (!float.IsFinite(style.LineSpacing)) style = style with { LineSpacing = 1 };
         var spans = Break(text, shaping.Prefix, size, width, style.Wrap);
         if (style.BestFit && size > 0)
         {
-            float min = Math.Max(1, Math.Min(style.MinFontSize, size));
+            float min = float.IsFinite(style.MinFontSize) ? Math.Min(size, Math.Max(1, style.MinFontSize)) : size;
+            float step = Math.Max(1, (size - min) / 256);   // bounds the work for absurd sizes
             while (size > min && !FitsIn(shaping, spans, size, style.LineSpacing, width, height))
             {
-                size = Math.Max(min, size - 1);
+                size = Math.Max(min, size - step);
                 spans = Break(text, shaping.Prefix, size, width, style.Wrap);
             }
         }

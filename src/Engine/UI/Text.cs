@@ -14,6 +14,10 @@ public class Text : Graphic
     private static readonly Lock LiveGate = new();
     private static readonly HashSet<Text> Live = [];
 
+    // One paint per drawing thread: drawing a text allocates nothing.
+    [ThreadStatic]
+    private static SKPaint? _paint;
+
     private string _value = "";
     private float _fontSize = 24;
     private bool _bold;
@@ -114,7 +118,8 @@ public class Text : Graphic
         float a = Color.A * alpha;
         if (_value.Length == 0 || a <= 0.001f || _fontSize <= 0) return;
         var layout = GetLayout(width, height);
-        using var paint = new SKPaint { Color = Color.WithAlpha(a).ToSk(), IsAntialias = true };
+        var paint = _paint ??= new SKPaint { IsAntialias = true };
+        paint.Color = Color.WithAlpha(a).ToSk();
         layout.Draw(canvas, paint);
     }
 

@@ -131,8 +131,8 @@ public sealed class TextField : Component, ITextInputReceiver, IPointerDownHandl
         Build();
         _editing = true;
         _blinkStart = Time.UnscaledTime;
-        Refresh();
         TextInput.Focus(this, CaretScreenRect());
+        Refresh();
     }
 
     /// <summary>Gives the focus up, which ends the edit.</summary>
