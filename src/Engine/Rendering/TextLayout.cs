@@ -168,6 +168,7 @@ public sealed class TextLayout
     public int IndexInLine(int line, float x)
     {
         var l = Lines[line];
+        x = Math.Clamp(x, -1e7f, 1e7f);
         int last = l.End;
         // Past the end of a wrapped line the caret stays on this line, before its trailing space.
         if (line + 1 < Lines.Count && Lines[line + 1].Start == l.End && last > l.Start && TextLineBreaker.IsSpace(Text[last - 1])) last--;

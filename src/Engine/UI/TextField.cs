@@ -127,7 +127,7 @@ public sealed class TextField : Component, ITextInputReceiver, IPointerDownHandl
     /// <summary>Takes the input focus (when interactable and active); the caret goes where it was.</summary>
     public void Focus()
     {
-        if (!_interactable || !IsActiveAndEnabled || IsFocused) return;
+        if (!CanInteract || !IsActiveAndEnabled || IsFocused) return;
         Build();
         _editing = true;
         _blinkStart = Time.UnscaledTime;
@@ -151,8 +151,6 @@ public sealed class TextField : Component, ITextInputReceiver, IPointerDownHandl
     {
         _valueChanged.OnCompleted();
         _endEdit.OnCompleted();
-        _valueChanged.Dispose();
-        _endEdit.Dispose();
     }
 
     protected internal override void Update()
@@ -167,13 +165,13 @@ public sealed class TextField : Component, ITextInputReceiver, IPointerDownHandl
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (!_interactable || !IsFocused) return;
+        if (!CanInteract || !IsFocused) return;
         PlaceCaretAt(e.Position, (Keyboard.Modifiers & KeyModifiers.Shift) != 0);
     }
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (!_interactable || IsFocused) return;
+        if (!CanInteract || IsFocused) return;
         Focus();
         if (IsFocused) PlaceCaretAt(e.Position, false);
     }
@@ -267,6 +265,23 @@ public sealed class TextField : Component, ITextInputReceiver, IPointerDownHandl
     // ---- editing --------------------------------------------------------------------------------------------
 
     private bool HasSelection => _caret != _anchor;
+
+    /// <summary>Interactable, and no enclosing fade group switches interaction off.</summary>
+    private bool CanInteract
+    {
+        get
+        {
+            if (!_interactable) return false;
+            for (var o = SceneObject; o != null; o = o.Parent)
+            {
+                var group = o.GetComponent<FadeGroup>();
+                if (group is not { Enabled: true }) continue;
+                if (!group.Interactable) return false;
+                if (group.IgnoreParentGroups) break;
+            }
+            return true;
+        }
+    }
 
     private void SetValue(string? value, bool notify)
     {

@@ -202,6 +202,12 @@ public sealed class TextFieldTests : IDisposable
         Assert.Empty(_ends);
         Press(Key.Up);
         Assert.Equal(1, _field.CaretPosition);
+        Press(Key.Home);
+        Assert.Equal(0, _field.CaretPosition);
+        Press(Key.End);
+        Assert.Equal(1, _field.CaretPosition);
+        Press(Key.Down);
+        Assert.Equal(3, _field.CaretPosition);
 
         TextInput.Focus(null);
         Assert.Equal(["a\nb"], _ends);
@@ -238,15 +244,33 @@ public sealed class TextFieldTests : IDisposable
         Assert.Equal("みがき ", _field.SelectedText);
     }
 
-    [Fact]
-    public void A_field_that_is_not_interactable_takes_no_focus()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_field_that_is_not_interactable_or_in_a_non_interactable_group_takes_no_focus(bool interactable, bool groupInteractable)
     {
-        _field.Interactable = false;
+        var group = new SceneObject("Group");
+        group.AddComponent<FadeGroup>().Interactable = groupInteractable;
+        _scene.Add(group);
+        _field.SceneObject.SetParent(group);
+        _field.Interactable = interactable;
+
         _field.OnPointerClick(Pointer(WorldOfIndex(0)));
         _field.Focus();
 
         Assert.False(_field.IsFocused);
         Assert.Null(TextInput.Focused);
+    }
+
+    [Fact]
+    public void Becoming_non_interactable_while_focused_ends_the_edit()
+    {
+        _field.Focus();
+        Type("a");
+        _field.Interactable = false;
+
+        Assert.False(_field.IsFocused);
+        Assert.Equal(["a"], _ends);
     }
 
     [Fact]
