@@ -1,3 +1,4 @@
+using StarSteps.Bench.Data;
 using StarSteps.Bench.Engine;
 
 namespace StarSteps.Bench;
@@ -10,6 +11,7 @@ public static class Program
         ["frame"] = FrameBenchmark.Run,
         ["tweens"] = TweenBench.Run,
         ["audio-mix"] = AudioMixBench.Run,
+        ["save"] = () => SaveBenchmark.Run([]),
     };
 
     public static int Main(string[] args)

@@ -118,6 +118,12 @@ public static class SaveData
     /// <summary>Writes every entry to the file; write errors come out of here.</summary>
     public static void Save() => Savedatabase.Save();
 
+    /// <summary>
+    /// Keeps a copy of the file as it is now beside it, under a name that is never reused, for an entry that could
+    /// not be read; the next <see cref="Save"/> replaces the file itself. Returns the copy's path, or none.
+    /// </summary>
+    internal static string? PreserveFile() => Savedatabase.PreserveFile();
+
     private static void CheckKey(string key)
     {
         if (string.IsNullOrEmpty(key)) throw new ArgumentException(InvalidKeyMessage, nameof(key));
@@ -166,6 +172,15 @@ public static class SaveData
             WriteReplacing(bytes);
         }
 
+        public string? PreserveFile()
+        {
+            var file = FilePath;
+            if (!File.Exists(file)) return null;
+            var aside = AsideName(file);
+            File.Copy(file, aside);
+            return aside;
+        }
+
         // The old file is replaced only by a complete, flushed new one: a crash at any moment leaves one or the other.
         private void WriteReplacing(byte[] bytes)
         {
@@ -204,7 +219,8 @@ public static class SaveData
             }
             catch (Exception ex) when (ex is FormatException or CryptographicException or JsonException)
             {
-                var aside = MoveAside(file);
+                var aside = AsideName(file);
+                File.Move(file, aside);
                 Engine.Log.Error($"{file} could not be read ({ex.Message}); moved it to {aside} and started with no data");
                 _saveDictionary = [];
             }
@@ -226,13 +242,12 @@ public static class SaveData
             return wrapper.ToDictionary();
         }
 
-        // Keeps the unreadable file beside the new one under a name that is never reused.
-        private static string MoveAside(string file)
+        // An unreadable file is kept beside the new one under a name that is never reused.
+        private static string AsideName(string file)
         {
             var stem = file + ".damaged-" + Engine.Scene.Time.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var aside = stem;
             for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-            File.Move(file, aside);
             return aside;
         }
 

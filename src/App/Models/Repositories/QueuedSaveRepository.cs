@@ -8,8 +8,16 @@ namespace Models.Repositories;
 /// <see cref="RequestQueue"/> restarts a one-frame wait, and once a frame update passes without a new push the list
 /// is written once. A burst of changes inside one frame therefore costs one file write, in the next frame.
 /// </summary>
+/// <remarks>
+/// The engine steps the frame provider once per frame, after input and component updates and before tweens. Waiting
+/// two steps puts the write of a request made anywhere in frame k into frame k + 1 (k + 2 when it came after the
+/// step), and keeps a burst that straddles the step together; R3 counts a one-step wait from the very next step,
+/// which could write in the requesting frame and split such a burst in two.
+/// </remarks>
 public abstract class QueuedSaveRepository<T> : Singleton<T> where T : QueuedSaveRepository<T>, new()
 {
+    private const int SaveDelaySteps = 2;
+
     private bool _initialized;
 
     /// <summary>Push a unit after every change to the list or to an entity in it.</summary>
@@ -33,6 +41,6 @@ public abstract class QueuedSaveRepository<T> : Singleton<T> where T : QueuedSav
     {
         if (_initialized) return;
         _initialized = true;
-        RequestQueue.DebounceFrame(1, ObservableSystem.DefaultFrameProvider).Subscribe(_ => Save());
+        RequestQueue.DebounceFrame(SaveDelaySteps, ObservableSystem.DefaultFrameProvider).Subscribe(_ => Save());
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Device;
 using Libraries;
@@ -61,10 +62,27 @@ public sealed class DiskUserDataStore : IUserDataStore, IJsonOnDeserialized
         {
             if (_instance is null)
             {
-                _instance = SaveData.GetClass(StoreKey, new DiskUserDataStore());
+                _instance = Load();
                 Singletons.Register(static () => _instance = null);
             }
             return _instance;
+        }
+    }
+
+    // A stored record that is not valid JSON for this type must not stop the app: its file is kept aside and the
+    // user starts again from a new record.
+    private static DiskUserDataStore Load()
+    {
+        var fresh = new DiskUserDataStore();
+        try
+        {
+            return SaveData.GetClass(StoreKey, fresh);
+        }
+        catch (JsonException ex)
+        {
+            var copy = SaveData.PreserveFile();
+            Engine.Log.Error($"the stored {StoreKey} could not be read ({ex.Message}); kept the file as {copy} and started with a new record");
+            return fresh;
         }
     }
 
