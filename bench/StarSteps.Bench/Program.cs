@@ -1,4 +1,5 @@
 using StarSteps.Bench.Data;
+using StarSteps.Bench.Engine;
 
 namespace StarSteps.Bench;
 
@@ -9,6 +10,8 @@ public static class Program
     {
         ["frame"] = _ => FrameBenchmark.Run(),
         ["save"] = SaveBenchmark.Run,
+        ["tweens"] = _ => TweenBench.Run(),
+        ["audio-mix"] = _ => AudioMixBench.Run(),
     };
 
     public static int Main(string[] args)
