@@ -5,14 +5,14 @@ namespace Engine.Device;
 /// what was asked (URLs opened, dialogs shown) instead of a browser or a dialog. A dialog answers
 /// <see cref="NextDialogResult"/> on the main thread, through the native message queue, like a real one.
 /// </summary>
-public sealed class RecordingDevice(string dataDirectory) : IDeviceServices
+public sealed class RecordingDevice(string dataDirectory, string language = "en-US") : IDeviceServices
 {
     private readonly List<string> _openedUrls = [];
     private readonly List<string?> _dialogs = [];
 
     public string Platform { get; set; } = "Linux";
 
-    public string SystemLanguage { get; set; } = "en-US";
+    public string SystemLanguage { get; set; } = language;
 
     public string PersistentDataPath => Ensure(dataDirectory);
 
