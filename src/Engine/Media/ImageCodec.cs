@@ -30,10 +30,9 @@ public static class ImageCodec
         if ((long)info.Width * info.Height > MaxPixels || info.Width > MaxSide || info.Height > MaxSide)
             throw new ImageDecodeException($"picture of {info.Width}x{info.Height} is larger than {MaxSide}px per side or {MaxPixels / 1_000_000} megapixels");
 
-        float scale = 1f;
+        var dims = new SKSizeI(info.Width, info.Height);
         if (maxSide > 0 && Math.Max(info.Width, info.Height) > maxSide)
-            scale = maxSide / (float)Math.Max(info.Width, info.Height);
-        var dims = scale < 1f ? codec.GetScaledDimensions(scale) : new SKSizeI(info.Width, info.Height);
+            dims = SmallestDecodeAtLeast(codec, maxSide);
         var decodeInfo = new SKImageInfo(dims.Width, dims.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
         var bitmap = new SKBitmap(decodeInfo);
         var r = codec.GetPixels(decodeInfo, bitmap.GetPixels());
@@ -51,6 +50,21 @@ public static class ImageCodec
             bitmap = resized ?? throw new ImageDecodeException("picture could not be resized");
         }
         return Orient(bitmap, codec.EncodedOrigin);
+    }
+
+    /// <summary>
+    /// The smallest size the codec decodes to directly (JPEG: eighths of the full size) whose longer side is still at
+    /// least <paramref name="maxSide"/>; the rest is a resample. Codecs without scaled decoding give the full size.
+    /// </summary>
+    private static SKSizeI SmallestDecodeAtLeast(SKCodec codec, int maxSide)
+    {
+        var full = new SKSizeI(codec.Info.Width, codec.Info.Height);
+        for (int k = 1; k < 8; k++)
+        {
+            var d = codec.GetScaledDimensions(k / 8f);
+            if (Math.Max(d.Width, d.Height) >= maxSide) return d;
+        }
+        return full;
     }
 
     /// <summary>Turns a bitmap upright for its EXIF origin; returns the same bitmap when already upright.</summary>

@@ -1,0 +1,4 @@
+namespace Engine.Media;
+
+/// <summary>A rectangle of whole pixels.</summary>
+public readonly record struct RectI(int X, int Y, int Width, int Height);

@@ -1,0 +1,3 @@
+namespace Engine.Particles;
+
+public enum ParticleShape { Circle, Star, Sprite }

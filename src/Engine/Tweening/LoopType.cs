@@ -1,0 +1,14 @@
+namespace Engine.Tweening;
+
+/// <summary>How a looping tween starts its next cycle.</summary>
+public enum LoopType
+{
+    /// <summary>Each cycle starts again from the start value.</summary>
+    Restart,
+
+    /// <summary>Cycles run forward and backward in turn.</summary>
+    Yoyo,
+
+    /// <summary>Each cycle continues from where the last ended, adding the same change again.</summary>
+    Incremental,
+}
