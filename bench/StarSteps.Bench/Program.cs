@@ -1,3 +1,5 @@
+using StarSteps.Bench.Data;
+
 namespace StarSteps.Bench;
 
 /// <summary>Runs one benchmark by name, or all of them: `dotnet run -c Release --project bench/StarSteps.Bench -- [name]`.</summary>
@@ -6,6 +8,7 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBenchmark.Run,
+        ["save"] = () => SaveBenchmark.Run([]),
     };
 
     public static int Main(string[] args)
