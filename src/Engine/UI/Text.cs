@@ -123,13 +123,13 @@ public class Text : Graphic
         layout.Draw(canvas, paint);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         lock (LiveGate) Live.Add(this);
         if (_fontsVersion != Fonts.Version) FontsChanged();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         lock (LiveGate) Live.Remove(this);
     }

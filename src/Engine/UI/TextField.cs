@@ -143,17 +143,17 @@ public sealed class TextField : Component, ITextInputReceiver, IPointerDownHandl
 
     // ---- lifecycle ------------------------------------------------------------------------------------------
 
-    protected internal override void Awake() => Build();
+    protected override void Awake() => Build();
 
-    protected internal override void OnDisable() => Unfocus();
+    protected override void OnDisable() => Unfocus();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _valueChanged.OnCompleted();
         _endEdit.OnCompleted();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_viewport == null) return;
         var size = _viewport.Rect.Size;
