@@ -1,14 +1,17 @@
 using StarSteps.Bench.Data;
+using StarSteps.Bench.Engine;
 
 namespace StarSteps.Bench;
 
-/// <summary>Runs one benchmark by name, or all of them: `dotnet run -c Release --project bench/StarSteps.Bench -- [name]`.</summary>
+/// <summary>Runs benchmarks by name, or all of them: `dotnet run -c Release --project bench/StarSteps.Bench -- [name...]`.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Action<string[]>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["frame"] = FrameBenchmark.Run,
-        ["save"] = () => SaveBenchmark.Run([]),
+        ["frame"] = _ => FrameBenchmark.Run(),
+        ["save"] = SaveBenchmark.Run,
+        ["tweens"] = _ => TweenBench.Run(),
+        ["audio-mix"] = _ => AudioMixBench.Run(),
     };
 
     public static int Main(string[] args)
@@ -21,7 +24,7 @@ public static class Program
                 Console.Error.WriteLine("unknown benchmark " + name + "; known: " + string.Join(", ", Benchmarks.Keys));
                 return 2;
             }
-            run();
+            run([]);
         }
         return 0;
     }

@@ -62,7 +62,7 @@ public sealed class AudioSource : Component
     /// <summary>The back end's player of this source, once it played (tests inspect it).</summary>
     internal IAudioVoice? CurrentVoice => _voice;
 
-    public bool IsPlaying => _voice != null && ReferenceEquals(_voiceBackend, AudioSystem.Backend) && _voice.IsPlaying;
+    public bool IsPlaying => _voice != null && ReferenceEquals(_voiceBackend, AudioSystem.Current) && _voice.IsPlaying;
 
     /// <summary>Seconds into the clip being heard; setting it while playing jumps there.</summary>
     public float Time
@@ -84,7 +84,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (_voice != null && ReferenceEquals(_voiceBackend, AudioSystem.Backend)) _voice.Stop();
+        if (_voice != null && ReferenceEquals(_voiceBackend, AudioSystem.Current)) _voice.Stop();
     }
 
     private IAudioVoice Voice()
@@ -103,7 +103,7 @@ public sealed class AudioSource : Component
 
     protected override void OnDestroy()
     {
-        if (_voice != null && ReferenceEquals(_voiceBackend, AudioSystem.Backend)) _voice.Dispose();
+        if (_voice != null && ReferenceEquals(_voiceBackend, AudioSystem.Current)) _voice.Dispose();
         _voice = null;
     }
 }

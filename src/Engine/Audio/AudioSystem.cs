@@ -27,6 +27,9 @@ public static class AudioSystem
         }
     }
 
+    /// <summary>The active back end without making one.</summary>
+    internal static IAudioBackend? Current => _backend;
+
     /// <summary>Opens the SDL playback device (the dummy driver when the default has none), or goes silent.</summary>
     public static IAudioBackend Initialize()
     {

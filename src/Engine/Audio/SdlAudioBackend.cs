@@ -40,6 +40,7 @@ public sealed unsafe class SdlAudioBackend : IAudioBackend
     /// <summary>The device's sample format (the disk driver writes this format).</summary>
     public SDL_AudioFormat DeviceFormat { get; }
 
+    /// <summary>The open playback device (benchmarks hook SDL's post-mix callback on it).</summary>
     internal SDL_AudioDeviceID Device => _device;
 
     /// <summary>Opens the default playback device, falling back to the dummy driver; none when even that fails.</summary>

@@ -24,7 +24,8 @@ public sealed class DesktopDevice : IDeviceServices
     public string Platform =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
 
-    public string SystemLanguage => LanguageOverride ?? FromEnvironment();
+    /// <summary>The override, else SDL's first preferred locale, else LANG / LANGUAGE / the .NET culture.</summary>
+    public string SystemLanguage => LanguageOverride ?? SdlLocales.Preferred().FirstOrDefault() ?? FromEnvironment();
 
     public string PersistentDataPath => Ensure(_dataDir ?? Path.Combine(DataHome(), AppFolder));
 
@@ -60,6 +61,9 @@ public sealed class DesktopDevice : IDeviceServices
             return false;
         }
     }
+
+    public void OpenPictureDialog(string? defaultFolder, Action<FileDialogResult> done) =>
+        SdlFileDialog.OpenPicture(defaultFolder ?? PicturesPath, done);
 
     /// <summary>LANG first, then LANGUAGE, then the .NET culture; "C"/"POSIX" count as unknown.</summary>
     public static string FromEnvironment()

@@ -23,4 +23,11 @@ public interface IDeviceServices
 
     /// <summary>Opens an address in the browser; false when nothing could be started.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>
+    /// Lets the user pick one picture file (PNG or JPEG), starting in <paramref name="defaultFolder"/>; the result
+    /// comes later, on the main thread. A device without a dialog answers <see cref="FileDialogStatus.Unsupported"/>.
+    /// </summary>
+    void OpenPictureDialog(string? defaultFolder, Action<FileDialogResult> done) =>
+        NativeMessageQueue.Post(() => done(FileDialogResult.Unsupported("this device has no file dialog")));
 }

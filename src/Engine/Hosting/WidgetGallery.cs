@@ -17,6 +17,7 @@ public static class WidgetGallery
     /// <summary>Builds the gallery as a new root of the scene; texts in English or Japanese.</summary>
     public static SceneObject Build(Scene.Scene scene, bool japanese = false)
     {
+        Fonts.Language = japanese ? "ja" : "en";
         var root = UiBuilder.CanvasRoot("Gallery", new Vector2(450, 800));
         var bg = UiBuilder.Stretched(root, "Background");
         var bgShape = UiBuilder.AddShape(bg, Color.White);

@@ -83,6 +83,8 @@ public static class PointerInput
         };
         Active[e.PointerId] = data;
         UpdateHover(hit, data);
+        // A press anywhere but on the focused text field ends its edit.
+        if (TextInput.Focused is Component field && !IsInside(hit, field.SceneObject)) TextInput.Focus(null);
         if (hit == null) return;
 
         var down = Raycaster.FindHandler<IPointerDownHandler>(hit, out var downOwner);
@@ -95,6 +97,13 @@ public static class PointerInput
             foreach (var h in Raycaster.HandlersOn<IPointerDownHandler>(downOwner)) h.OnPointerDown(data);
         Raycaster.FindHandler<IBeginDragHandler>(hit, out var dragOwner);
         data.PointerDrag = dragOwner;
+    }
+
+    private static bool IsInside(SceneObject? obj, SceneObject ancestor)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
     }
 
     private static void Move(RawPointerEvent e)

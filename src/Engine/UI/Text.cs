@@ -115,11 +115,12 @@ public class Text : Graphic
 
     public override void Draw(SKCanvas canvas, float width, float height, float alpha)
     {
-        float a = DrawColor.A * alpha;
+        var color = DrawColor;
+        float a = color.A * alpha;
         if (_value.Length == 0 || a <= 0.001f || _fontSize <= 0) return;
         var layout = GetLayout(width, height);
         var paint = _paint ??= new SKPaint { IsAntialias = true };
-        paint.Color = DrawColor.WithAlpha(a).ToSk();
+        paint.Color = color.WithAlpha(a).ToSk();
         layout.Draw(canvas, paint);
     }
 

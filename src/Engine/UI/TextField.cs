@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
@@ -190,7 +189,7 @@ public sealed class TextField : Component, ITextInputReceiver, IPointerDownHandl
         if (!_interactable) return;
         _composition = composition ?? "";
         // The platform counts characters as code points.
-        _compositionCursor = CodePointsToIndex(_composition, Math.Max(0, cursor));
+        _compositionCursor = TextElements.IndexOfCodePoint(_composition, Math.Max(0, cursor));
         _blinkStart = Time.UnscaledTime;
         Refresh();
     }
@@ -302,8 +301,8 @@ public sealed class TextField : Component, ITextInputReceiver, IPointerDownHandl
         int start = Math.Min(_caret, _anchor), end = Math.Max(_caret, _anchor);
         if (CharacterLimit > 0)
         {
-            int room = CharacterLimit - TextElements(_value[..start] + _value[end..]);
-            clean = room <= 0 ? "" : FirstTextElements(clean, room);
+            int room = CharacterLimit - TextElements.Count(_value[..start] + _value[end..]);
+            clean = room <= 0 ? "" : TextElements.First(clean, room);
             if (clean.Length == 0) return;
         }
         Replace(start, end, clean);
@@ -381,65 +380,15 @@ public sealed class TextField : Component, ITextInputReceiver, IPointerDownHandl
         MoveTo(Snap(DisplayToValue(display)), extend);
     }
 
-    // ---- text elements --------------------------------------------------------------------------------------
+    private int Snap(int index) => TextElements.Snap(_value, index);
 
-    private int Snap(int index)
-    {
-        int i = 0;
-        while (i < _value.Length)
-        {
-            int next = i + StringInfo.GetNextTextElementLength(_value, i);
-            if (next > index) break;
-            i = next;
-        }
-        return Math.Min(i, index);
-    }
+    private int Previous(int index) => TextElements.Previous(_value, index);
 
-    private int Previous(int index)
-    {
-        int i = 0, last = 0;
-        while (i < index && i < _value.Length)
-        {
-            last = i;
-            i += StringInfo.GetNextTextElementLength(_value, i);
-        }
-        return last;
-    }
+    private int Next(int index) => TextElements.Next(_value, index);
 
-    private int Next(int index) => index >= _value.Length ? _value.Length : index + StringInfo.GetNextTextElementLength(_value, index);
+    private int PreviousWord(int index) => TextElements.PreviousWord(_value, index);
 
-    private int PreviousWord(int index)
-    {
-        int i = index;
-        while (i > 0 && char.IsWhiteSpace(_value[i - 1])) i--;
-        while (i > 0 && !char.IsWhiteSpace(_value[i - 1])) i--;
-        return Snap(i);
-    }
-
-    private int NextWord(int index)
-    {
-        int i = index;
-        while (i < _value.Length && !char.IsWhiteSpace(_value[i])) i++;
-        while (i < _value.Length && char.IsWhiteSpace(_value[i])) i++;
-        int snapped = Snap(i);
-        return snapped > index ? snapped : Next(index);
-    }
-
-    private static int TextElements(string s) => new StringInfo(s).LengthInTextElements;
-
-    private static string FirstTextElements(string s, int count)
-    {
-        int i = 0;
-        for (int n = 0; n < count && i < s.Length; n++) i += StringInfo.GetNextTextElementLength(s, i);
-        return s[..i];
-    }
-
-    private static int CodePointsToIndex(string s, int codePoints)
-    {
-        int i = 0;
-        for (int n = 0; n < codePoints && i < s.Length; n++) i += char.IsSurrogatePair(s, i) ? 2 : 1;
-        return i;
-    }
+    private int NextWord(int index) => TextElements.NextWord(_value, index);
 
     // ---- display --------------------------------------------------------------------------------------------
 

@@ -31,7 +31,9 @@ public sealed class MasterDataTests : IDisposable
         var cards = CardRepository.Instance.GetCards();
         Assert.All(RequiredCardKeys, key => Assert.NotNull(CardRepository.Instance.GetCardByKey(key)));
         var categories = CategoryRepository.Instance.GetCategories().Select(c => c.Category).ToList();
-        Assert.All(cards, card => Assert.Contains(card.Category, categories));
+        // Credit cards belong to no chooser tab; every other card's category is a tab.
+        Assert.All(cards.Where(c => c.Category != "credits"), card => Assert.Contains(card.Category, categories));
+        Assert.DoesNotContain("credits", categories);
         Assert.NotEmpty(StampRepository.Instance.GetStamps());
 
         var rows = RecordJson.Deserialize<LocalizeEntities>(RepositoryUtils.GetJsonText("Localize")).Items.ToDictionary(r => r.Key);
