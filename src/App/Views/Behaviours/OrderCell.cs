@@ -62,7 +62,7 @@ public sealed class OrderCell : Component
         var trigger = GetComponent<ObservableLongPointerDownTrigger>()!;
         trigger.OnLongPointerDownAsObservable().Subscribe(type =>
         {
-            if (type == ClickType.ShortPress) _shortClicked.OnNext(Unit.Default);
+            if (type == ObservableLongPointerDownTrigger.ClickType.ShortPress) _shortClicked.OnNext(Unit.Default);
             else _longClicked.OnNext(Unit.Default);
         }).AddTo(this);
         _upDownView.UpButton.OnClick.ThrottleFirst(TimeSpan.FromMilliseconds(MoveThrottleMs), time).Subscribe(_ => Move(-1)).AddTo(this);

@@ -103,9 +103,9 @@ public sealed class TaskDetailCell : Component
         _upDownView.UpdateUiByIndex(order.Tasks.IndexOf(task), order.Tasks.Count);
     }
 
-    private void CardClicked(ClickType type)
+    private void CardClicked(ObservableLongPointerDownTrigger.ClickType type)
     {
-        if (type == ClickType.LongPress)
+        if (type == ObservableLongPointerDownTrigger.ClickType.LongPress)
         {
             _longClicked.OnNext(Unit.Default);
             return;
