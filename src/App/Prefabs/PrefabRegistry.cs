@@ -12,5 +12,8 @@ public static class PrefabRegistry
         Templates.Register("Prefabs/TimeGauge", TimeGauge.Build);
         Templates.Register("Prefabs/TapEffect", TapEffect.Build);
         Templates.Register("Prefabs/AwardEffect", AwardEffect.Build);
+        Templates.Register(TabItem.Path, TabItem.Build);
+        Templates.Register(TaskCard.Path, TaskCard.Build);
+        Templates.Register(CreationCard.Path, CreationCard.Build);
     }
 }

@@ -1,11 +1,16 @@
 using System.Numerics;
+using Engine;
 using Engine.Scene;
 using Engine.UI;
+using Scenes;
 using Views.Behaviours;
 
 namespace Prefabs;
 
-/// <summary>"Prefabs/TabItem": one category tab, an icon above the name. The open tab shows the button's disabled look, here a sunny highlight.</summary>
+/// <summary>
+/// "Prefabs/TabItem": one category tab, an icon above its name on a white rounded tile. The open tab shows the
+/// button's disabled look, here a sunny fill, so it reads as chosen rather than greyed out.
+/// </summary>
 public static class TabItem
 {
     public const string Path = "Prefabs/TabItem";
@@ -18,24 +23,25 @@ public static class TabItem
         var tab = root.AddComponent<CategoryTabItem>();
 
         var face = UiBuilder.Stretched(root, "Face", 2, 2, 2, 2);
-        var shape = UiBuilder.AddShape(face, TaskCreationLook.Card, 16);
-        shape.StrokeColor = TaskCreationLook.Line;
+        var shape = UiBuilder.AddShape(face, Theme.Surface, Theme.SmallRadius);
+        shape.StrokeColor = Theme.Line;
         shape.StrokeWidth = 2;
         var button = face.AddComponent<Button>();
         button.Colors = ColorBlock.Default with
         {
-            HighlightedColor = new Engine.Color(0.97f, 0.96f, 1f),
-            PressedColor = TaskCreationLook.SkyLight,
-            // The open tab.
-            DisabledColor = TaskCreationLook.Sun,
+            PressedColor = Theme.SkyLight,
+            DisabledColor = Theme.Sun,
         };
         tab.Button = button;
 
         var icon = UiBuilder.Child(face, "Icon", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(46, 46));
-        tab.Image = TaskCreationLook.AddPicture(icon, null);
+        var image = icon.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        tab.Image = image;
 
         var name = UiBuilder.Child(face, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 14), new Vector2(-8, 22));
-        var text = UiBuilder.AddText(name, "", 14, TaskCreationLook.Ink, bold: true);
+        var text = UiBuilder.AddText(name, "", Theme.CaptionSize - 2, Theme.Ink, bold: true);
         text.BestFit = true;
         text.MinFontSize = 9;
         text.Wrap = false;
