@@ -344,7 +344,8 @@ public sealed class OrderEditor : ModalShowable
         var host = MainCanvas.Instance;
         host.DisableTouch();
         SoundManager.Instance.PlaySe("Applause", 0.8f, 1, false, true);
-        Templates.Instantiate("Prefabs/AwardEffect", host.SceneObject.Parent);
+        // The canvas root has no parent here; beside the screens on the canvas is where the effect can be drawn.
+        Templates.Instantiate("Prefabs/AwardEffect", host.SceneObject.Parent ?? host.SceneObject);
         _starGaugeBar.Flush(() =>
         {
             host.EnableTouch();
