@@ -99,9 +99,9 @@ public sealed class AudioSource : Component
         return _voice;
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_voice != null && ReferenceEquals(_voiceBackend, AudioSystem.Current)) _voice.Dispose();
         _voice = null;

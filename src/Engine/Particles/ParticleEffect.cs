@@ -168,12 +168,12 @@ public sealed class ParticleEffect : Graphic
             if (child != this) child.Advance(deltaTime);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && !_playedOnce) Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsAlive) return;
         Advance(UseUnscaledTime ? Engine.Scene.Time.UnscaledDeltaTime : Engine.Scene.Time.DeltaTime);

@@ -39,9 +39,9 @@ public sealed class Rigidbody2D : Component
         else _impulse += force;
     }
 
-    protected internal override void OnEnable() => Physics2D.Register(this);
+    protected override void OnEnable() => Physics2D.Register(this);
 
-    protected internal override void OnDisable() => Physics2D.Unregister(this);
+    protected override void OnDisable() => Physics2D.Unregister(this);
 
     internal void Step(float dt, Vector2 gravity)
     {

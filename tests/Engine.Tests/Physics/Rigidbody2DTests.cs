@@ -13,7 +13,7 @@ public class Rigidbody2DTests
     {
         public Vector2 Force;
 
-        protected internal override void Start() => GetComponent<Rigidbody2D>()!.AddForce(Force);
+        protected override void Start() => GetComponent<Rigidbody2D>()!.AddForce(Force);
     }
 
     [Fact]
