@@ -1,32 +1,26 @@
 namespace Engine.Device;
 
 /// <summary>
-/// Device facilities for tests and headless runs: folders under one test directory, a fixed language, and a log of
+/// Device facilities for headless runs and tests: fixed facts, folders under one given directory, and a log of
 /// what was asked (URLs opened, dialogs shown) instead of a browser or a dialog. A dialog answers
 /// <see cref="NextDialogResult"/> on the main thread, through the native message queue, like a real one.
 /// </summary>
-public sealed class RecordingDevice : IDeviceServices
+public sealed class RecordingDevice(string dataDirectory, string language = "en-US") : IDeviceServices
 {
-    private readonly string _root;
+    private readonly List<string> _openedUrls = [];
     private readonly List<string?> _dialogs = [];
-
-    public RecordingDevice(string root, string language = "en-US")
-    {
-        _root = root;
-        SystemLanguage = language;
-    }
 
     public string Platform { get; set; } = "Linux";
 
-    public string SystemLanguage { get; set; }
+    public string SystemLanguage { get; set; } = language;
 
-    public string PersistentDataPath => Ensure(Path.Combine(_root, "data"));
+    public string PersistentDataPath => Ensure(dataDirectory);
 
-    public string TemporaryCachePath => Ensure(Path.Combine(_root, "cache"));
+    public string TemporaryCachePath => Ensure(Path.Combine(dataDirectory, "cache"));
 
-    public string PicturesPath => Ensure(Path.Combine(_root, "Pictures"));
+    public string PicturesPath => Ensure(Path.Combine(dataDirectory, "Pictures"));
 
-    public List<string> OpenedUrls { get; } = [];
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
     /// <summary>The default folder of each dialog shown, in order.</summary>
     public IReadOnlyList<string?> Dialogs => _dialogs;
@@ -35,7 +29,7 @@ public sealed class RecordingDevice : IDeviceServices
 
     public bool OpenUrl(string url)
     {
-        OpenedUrls.Add(url);
+        _openedUrls.Add(url);
         return true;
     }
 

@@ -1,3 +1,5 @@
+using Engine.Audio;
+using Engine.Device;
 using Engine.Input;
 using Engine.Reactive;
 using Engine.Rendering;
@@ -24,6 +26,8 @@ public static class EngineRuntime
         loop.InputStep = InputSystem.ProcessFrame;
         loop.LayoutSteps.Add(LayoutSystem.Run);
         ObservableSystem.RegisterUnhandledExceptionHandler(ex => Log.Error(ex));
+        NativeMessageQueue.Attach(loop);
+        AudioSystem.Attach(loop);
         foreach (var init in LoopInitializers.ToArray()) init(loop);
         return loop;
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Device;
+using Engine.Media;
 using Engine.Input;
 using Engine.Reactive;
 using Engine.Rendering;
@@ -24,11 +26,18 @@ public sealed class HeadlessHost : IDisposable
         Screen.DisplayScale = 1;
         Clipboard.UseMemory();
         Clock = new ManualClock();
-        if (device != null) DeviceInfo.Services = device;
+        // Never the user's real folders, browser or speakers: a recorder in a fresh folder unless one is given.
+        DeviceInfo.Services = device ?? new RecordingDevice(Path.Combine(Path.GetTempPath(), "starsteps-headless-" + Guid.NewGuid().ToString("N")));
+        Audio = AudioSystem.UseRecording();
+        CameraTexture.UseFake = true;
         Loop = EngineRuntime.Start(Clock);
+        ScreenCapture.Source = () => _surface == null ? null : SnapshotBitmap(_surface);
     }
 
     public ManualClock Clock { get; }
+
+    /// <summary>Logs every sound played, at what volume and pitch; also the fake microphone.</summary>
+    public RecordingAudioBackend Audio { get; }
 
     public FrameLoop Loop { get; }
 
@@ -171,6 +180,14 @@ public sealed class HeadlessHost : IDisposable
         var surface = Draw();
         var bmp = new SKBitmap(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
         surface.ReadPixels(bmp.Info, bmp.GetPixels(), bmp.RowBytes, 0, 0);
+        return bmp;
+    }
+
+    private static SKBitmap SnapshotBitmap(SKSurface surface)
+    {
+        var info = new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var bmp = new SKBitmap(info);
+        surface.ReadPixels(info, bmp.GetPixels(), bmp.RowBytes, 0, 0);
         return bmp;
     }
 

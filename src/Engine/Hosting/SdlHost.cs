@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Audio;
+using Engine.Device;
 using Engine.Input;
+using Engine.Media;
 using Engine.Rendering;
 using Engine.Scene;
 using SDL;
@@ -41,7 +44,19 @@ public sealed unsafe class SdlHost : IDisposable
         Clipboard.SetText = t => SDL_SetClipboardText(t);
         TextInput.StartPlatformInput = StartTextInput;
         TextInput.StopPlatformInput = () => SDL_StopTextInput(_window);
+        AudioSystem.Initialize();
+        SdlFileDialog.Window = (IntPtr)_window;
         Loop = EngineRuntime.Start(TimeProvider.System);
+        ScreenCapture.Source = LastFrame;
+    }
+
+    private SKBitmap? LastFrame()
+    {
+        if (_surface == null) return null;
+        var info = new SKImageInfo(_pw, _ph, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var bmp = new SKBitmap(info);
+        _surface.ReadPixels(info, bmp.GetPixels(), bmp.RowBytes, 0, 0);
+        return bmp;
     }
 
     public FrameLoop Loop { get; }
@@ -255,6 +270,9 @@ public sealed unsafe class SdlHost : IDisposable
     public void Dispose()
     {
         EngineRuntime.Reset();
+        AudioSystem.Shutdown();
+        SdlFileDialog.Window = IntPtr.Zero;
+        ScreenCapture.Source = null;
         TextInput.StartPlatformInput = null;
         TextInput.StopPlatformInput = null;
         _surface?.Dispose();

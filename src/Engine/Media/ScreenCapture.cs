@@ -11,6 +11,7 @@ namespace Engine.Media;
 public static class ScreenCapture
 {
     /// <summary>The last rendered frame; set by the renderer.</summary>
+    /// <remarks>Each call returns a new bitmap, which the capture disposes.</remarks>
     public static Func<SKBitmap?>? Source { get; set; }
 
     public static void Use(IScreenCapture capture) => Source = () => capture.LastFrame;
@@ -38,6 +39,7 @@ public static class ScreenCapture
             canvas.DrawImage(image, -rect.X, -top, paint);
         }
         texture.Touch();
+        frame.Dispose();
         return texture;
     }
 

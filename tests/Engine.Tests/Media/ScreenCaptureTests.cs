@@ -16,7 +16,8 @@ public class ScreenCaptureTests : IDisposable
         c.Clear(SKColors.Blue);
         using var red = new SKPaint { Color = SKColors.Red };
         c.DrawRect(0, 0, 100, 50, red);   // the top quarter of the screen
-        ScreenCapture.Source = () => _frame;
+        // Each read gets its own copy, which the capture disposes.
+        ScreenCapture.Source = () => _frame.Copy();
     }
 
     public void Dispose()

@@ -54,12 +54,14 @@ public class FrameOperatorTests : IDisposable
     [Fact]
     public void Disposed_frame_work_drops_out_of_the_provider()
     {
+        _host.Step();
+        int before = _host.Loop.UpdateFrames.RegisteredCount;
         var sub = Observable.EveryUpdate(_host.Loop.UpdateFrames).Subscribe(_ => { });
         _host.Step();
-        Assert.Equal(1, _host.Loop.UpdateFrames.RegisteredCount);
+        Assert.Equal(before + 1, _host.Loop.UpdateFrames.RegisteredCount);
         sub.Dispose();
         _host.Step(2);
-        Assert.Equal(0, _host.Loop.UpdateFrames.RegisteredCount);
+        Assert.Equal(before, _host.Loop.UpdateFrames.RegisteredCount);
     }
 
     [Fact]
