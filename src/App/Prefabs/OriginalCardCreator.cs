@@ -117,7 +117,8 @@ public static class OriginalCardCreator
         UiBuilder.AddShape(disc, tint, 0, Shape.ShapeKind.Ellipse).RaycastTarget = false;
         Theme.Icon(disc, "Icon", texture, s.X * 0.44f);
         var label = UiBuilder.Child(o, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, Theme.Space), new Vector2(-Theme.Space, 44), new Vector2(0.5f, 0));
-        var text = Theme.Label(label, "Text", key, Theme.HeadingSize, Theme.Ink, bold: true);
+        // Small tiles sit three in a row: one smaller size for all of them, so the labels look alike.
+        var text = Theme.Label(label, "Text", key, s.X < ChoiceSize.X ? Theme.LabelSize : Theme.HeadingSize, Theme.Ink, bold: true);
         text.BestFit = true;
         text.MinFontSize = Theme.CaptionSize;
         var button = o.AddComponent<Button>();
