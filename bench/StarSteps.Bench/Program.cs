@@ -8,17 +8,10 @@ public static class Program
 {
     private static readonly Dictionary<string, Action<string[]>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-<<<<<<< HEAD
         ["frame"] = _ => FrameBenchmark.Run(),
         ["save"] = SaveBenchmark.Run,
         ["tweens"] = _ => TweenBench.Run(),
         ["audio-mix"] = _ => AudioMixBench.Run(),
-=======
-        ["frame"] = FrameBenchmark.Run,
-        ["tweens"] = TweenBench.Run,
-        ["audio-mix"] = AudioMixBench.Run,
-        ["save"] = () => SaveBenchmark.Run([]),
->>>>>>> sound-device
     };
 
     public static int Main(string[] args)
