@@ -115,8 +115,14 @@ public sealed class WebCamView : Component
     private IEnumerator CaptureRoutine()
     {
         yield return WaitForEndOfFrame.Instance;
-        var canvas = MainCanvas.Instance.Canvas;
         var rect = _rect ?? Rect;
+        // The canvas the view is drawn on (the main canvas in the app).
+        var canvas = rect.SceneObject.GetComponentInParent<Canvas>();
+        if (canvas == null)
+        {
+            Log.Error("capture: the camera view is on no canvas");
+            yield break;
+        }
         var read = WebCamViewCapture.PixelRead(rect.ToScreenRect(canvas), Screen.Height);
         byte[] png;
         using (var texture = ScreenCapture.ReadPixels(read))
