@@ -15,7 +15,10 @@ public static class CalculatorLock
     private static readonly Vector2 CardSize = new(392, 500);
     private static readonly Vector2 TileSize = new(104, 84);
 
-    public static void Build(SceneObject root)
+    public static void Build(SceneObject root) => Build(root, AnswerCount);
+
+    /// <summary>The lock with another number of answer tiles (at most 26 can differ).</summary>
+    internal static void Build(SceneObject root, int answerCount)
     {
         root.Rect.Stretch();
         var fade = root.AddComponent<FadeGroup>();
@@ -35,14 +38,14 @@ public static class CalculatorLock
         pill.StrokeWidth = 3;
         var questionText = Theme.PlainLabel(question, "Text", "", Theme.DisplaySize, Theme.Ink, bold: true);
 
-        var answers = UiBuilder.Child(card, "Answers", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -212), new Vector2(0, 2 * TileSize.Y + Theme.Space), new Vector2(0.5f, 1));
+        var answers = UiBuilder.Child(card, "Answers", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -212), new Vector2(0, Rows(answerCount) * (TileSize.Y + Theme.Space)), new Vector2(0.5f, 1));
         var grid = answers.AddComponent<GridLayout>();
         grid.Columns = Columns;
         grid.CellSize = TileSize;
         grid.Spacing = new Vector2(Theme.Space, Theme.Space);
         grid.ChildAlignment = TextAnchor.UpperCenter;
         var buttons = new List<Button>();
-        for (int i = 0; i < AnswerCount; i++)
+        for (int i = 0; i < answerCount; i++)
         {
             var tile = UiBuilder.Centered(answers, "Answer" + i, TileSize);
             var shape = UiBuilder.AddShape(tile, Theme.AccentLights[i % Theme.AccentLights.Length], Theme.ButtonRadius);
@@ -59,4 +62,6 @@ public static class CalculatorLock
 
         root.AddComponent<Lock>().SetUp(buttons, questionText, background, cancel, fade);
     }
+
+    private static int Rows(int answerCount) => (answerCount + Columns - 1) / Columns;
 }

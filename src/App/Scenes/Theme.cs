@@ -46,7 +46,7 @@ public static class Theme
     public static readonly Color Disabled = Color.FromHex("#CEC8D8");
 
     /// <summary>The dim layer behind dialogs and side panels.</summary>
-    public static readonly Color ScrimColor = new(0.16f, 0.12f, 0.24f, 0.55f);
+    public static readonly Color ScrimColor = new(0.18f, 0.13f, 0.26f, 0.5f);
     public static readonly Color ShadowColor = new(0.42f, 0.22f, 0.06f, 0.20f);
 
     /// <summary>Bright accents for tiles and cells, in order; pair each with its light tone of <see cref="AccentLights"/>.</summary>
@@ -241,8 +241,7 @@ public static class Theme
         }
         else
         {
-            shape.GradientTop = Color.Lerp(Fill(style), Color.White, 0.12f);
-            shape.GradientBottom = Fill(style);
+            // A flat fill, so that the colour alone shows the state (InteractableButton greys it).
             AddSoftShadow(o, 0.7f);
         }
         var button = o.AddComponent<Button>();
