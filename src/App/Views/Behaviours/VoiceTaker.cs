@@ -17,7 +17,7 @@ namespace Views.Behaviours;
 /// the recording, trimmed, faded and normalised, as the card's temporary voice and moves the creator on. Disabling
 /// the recorder ends the microphone and stores nothing.
 /// </summary>
-public sealed class VoiceTaker : Component, INativeMessageReceiver
+public sealed class VoiceTaker : Component, IShowable, INativeMessageReceiver
 {
     /// <summary>Seconds the microphone may take to deliver its first samples before the recording is given up.</summary>
     public const float MicrophoneStartTimeout = 2f;
