@@ -4,6 +4,23 @@ namespace App.Tests.Sound;
 
 public sealed class MaxFreqTests
 {
+    [Fact]
+    public void Without_a_manager_in_the_scene_one_is_made_named_after_its_type_and_without_a_scene_it_is_nothing()
+    {
+        using (var env = new SoundTestEnvironment(8000, 22050))
+        {
+            var made = SoundManager.Instance;
+            Assert.Equal(("Libraries.SoundManager", 22050), (made.SceneObject.Name, made.MaxFreq));
+            Assert.Same(made, SoundManager.Instance);
+        }
+        var lines = new List<string>();
+        var sink = Engine.Log.Sink;
+        Engine.Log.Sink = (_, m) => lines.Add(m);
+        try { Assert.Null(SoundManager.Instance); }
+        finally { Engine.Log.Sink = sink; }
+        Assert.Equal(["Libraries.SoundManageris nothing"], lines);
+    }
+
     [Theory]
     [InlineData(0, 0, 44100)]
     [InlineData(8000, 48000, 48000)]
