@@ -12,5 +12,6 @@ public static class PrefabRegistry
         Templates.Register("Prefabs/TimeGauge", TimeGauge.Build);
         Templates.Register("Prefabs/TapEffect", TapEffect.Build);
         Templates.Register("Prefabs/AwardEffect", AwardEffect.Build);
+        Templates.Register(LanguageButton.Path, LanguageButton.Build);
     }
 }

@@ -26,7 +26,7 @@ public class NavigationButtonBase : Component
     public Type ButtonType { get; set; } = Type.Transition;
 
     /// <summary>The link mark, the first descendant named "Link".</summary>
-    public Image? LinkImage { get; set; }
+    public Graphic? LinkImage { get; set; }
 
     /// <summary>The switch, the first descendant named "Toggle".</summary>
     public Toggle? Toggle { get; set; }
@@ -41,7 +41,7 @@ public class NavigationButtonBase : Component
     public void Reset()
     {
         Button = GetComponent<Button>();
-        LinkImage = FindDescendant(SceneObject, "Link")?.GetComponent<Image>();
+        LinkImage = FindDescendant(SceneObject, "Link")?.GetComponent<Graphic>();
         Toggle = FindDescendant(SceneObject, "Toggle")?.GetComponent<Toggle>();
     }
 

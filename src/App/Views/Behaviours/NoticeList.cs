@@ -41,7 +41,9 @@ public sealed class NoticeList : Component
             Log.Error(ResourcePath + " is missing");
             return;
         }
-        foreach (var block in NoticeDocument.Parse(asset.Text)) _items.Add(Build(block, _content.SceneObject));
+        // The screen names the list itself; the document's own title would say it twice.
+        foreach (var block in NoticeDocument.Parse(asset.Text).Where(b => b.Kind != NoticeBlockKind.Title))
+            _items.Add(Build(block, _content.SceneObject));
         Layout();
     }
 
