@@ -4,6 +4,7 @@ using Libraries;
 using Models.Entities;
 using R3;
 using ViewModels;
+using Views.Initializers;
 
 namespace Views.Behaviours;
 
@@ -41,7 +42,7 @@ public sealed class LanguageButton : Component
             {
                 if (_text == null) return;
                 _text.Value = _lvm.Localize("localize", language);
-                _text.Language = AppConfig.TtsLanguageCodeDict.GetValueOrDefault(language);
+                _text.Language = MainInitializer.FontLanguage(language);
             })
             .AddTo(this);
         _language
