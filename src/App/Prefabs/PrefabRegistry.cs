@@ -19,5 +19,6 @@ public static class PrefabRegistry
         Templates.Register(TabItem.Path, TabItem.Build);
         Templates.Register(CreationCard.Path, CreationCard.Build);
         Templates.Register(OriginalCardCreator.Path, OriginalCardCreator.Build);
+        Templates.Register(LanguageButton.Path, LanguageButton.Build);
     }
 }
