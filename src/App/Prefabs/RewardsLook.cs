@@ -39,7 +39,7 @@ public static class RewardsLook
         text.BestFit = true;
         text.MinFontSize = size * 0.5f;
         text.Wrap = false;
-        o.AddComponent<LocalizedText>().Key = key;
+        o.AddComponent<LocalizedText>().Keyword = key;
         return text;
     }
 
