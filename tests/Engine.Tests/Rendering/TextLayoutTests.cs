@@ -67,6 +67,24 @@ public class TextLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("새 일정을 저장하지 않고 닫을까요?")]
+    [InlineData("StarSteps가 마음에 드세요?")]
+    public void Korean_breaks_between_words_while_each_word_fits(string text)
+    {
+        var words = text.Split(' ');
+        float widest = words.Max(w => TextLayout.Measure(w, new TextStyle(Size, Language: "ko")).Width);
+        for (float width = widest + 1; width <= widest * 3; width += Size / 2)
+        {
+            var layout = TextLayout.Create(text, new TextStyle(Size, Language: "ko"), width, 1000);
+            foreach (var line in layout.Lines.Take(layout.Lines.Count - 1))
+                Assert.True(text[line.End - 1] == ' ', $"width {width}: a line ends inside a word: '{text[line.Start..line.End]}'");
+        }
+        // A word wider than the line still breaks between its syllables.
+        var narrow = TextLayout.Create("저장하지", new TextStyle(Size, Language: "ko"), Size * 2.5f, 1000);
+        Assert.True(narrow.Lines.Count >= 2);
+    }
+
     [Fact]
     public void Paragraphs_split_at_line_feeds_and_keep_empty_ones()
     {
