@@ -124,6 +124,22 @@ public class TextLayoutTests
         Assert.False(floor.Fits);
     }
 
+    [Theory]
+    [InlineData("Concluído", 84, 52)]
+    [InlineData("Сфотографировать", 150, 80)]
+    public void Best_fit_shrinks_a_word_rather_than_cut_it_across_lines(string word, float width, float height)
+    {
+        var style = new TextStyle(22, Bold: true, Language: "en", BestFit: true, MinFontSize: 8);
+
+        var layout = TextLayout.Create(word, style, width, height);
+
+        Assert.Single(layout.Lines);
+        Assert.True(layout.Fits);
+        Assert.True(layout.FontSize < 22);
+        // Too narrow even at the minimum: cut, as without best fit.
+        Assert.True(TextLayout.Create(word, style with { MinFontSize = 21 }, width, height).Lines.Count > 1);
+    }
+
     [Fact]
     public void Best_fit_without_wrapping_shrinks_to_the_width()
     {
