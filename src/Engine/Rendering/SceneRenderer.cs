@@ -81,6 +81,7 @@ public sealed class SceneRenderer
         if (_graphics.Count > 0)
         {
             var shadow = obj.GetComponent<Shadow>();
+            if (shadow is not { Enabled: true } || shadow.EffectColor.A <= 0) shadow = null;
             var graphics = _graphics.ToArray();
             foreach (var g in graphics)
             {
@@ -88,8 +89,11 @@ public sealed class SceneRenderer
                 canvas.SetMatrix(m);
                 try
                 {
-                    if (shadow is { Enabled: true } && shadow.EffectColor.A > 0) DrawShadow(canvas, g, shadow, lr, alpha);
-                    g.Draw(canvas, lr.Width, lr.Height, alpha);
+                    if (!canvas.QuickReject(Reach(lr, shadow)))
+                    {
+                        if (shadow != null) DrawShadow(canvas, g, shadow, lr, alpha);
+                        g.Draw(canvas, lr.Width, lr.Height, alpha);
+                    }
                 }
                 catch (Exception ex) { Log.Error(ex); }
                 canvas.Restore();
@@ -119,11 +123,25 @@ public sealed class SceneRenderer
         }
         canvas.Save();
         canvas.Translate(d.X, -d.Y);
-        canvas.SaveLayer(paint);
+        // Bounded to the blurred graphic: an unbounded layer is as large as the window, for every shadow.
+        float e = BlurReach(shadow);
+        canvas.SaveLayer(new SKRect(-e, -e, lr.Width + e, lr.Height + e), paint);
         g.Draw(canvas, lr.Width, lr.Height, 1f);
         canvas.Restore();
         canvas.Restore();
     }
+
+    // Where a graphic may paint in its own drawing space: its rect, with room for content that spills over it
+    // (overflowing text, strokes) and for its shadow. Anything wholly outside the clip is not drawn at all.
+    private static SKRect Reach(RectF lr, Shadow? shadow)
+    {
+        float margin = MathF.Max(lr.Width, lr.Height);
+        if (shadow != null) margin += MathF.Max(MathF.Abs(shadow.EffectDistance.X), MathF.Abs(shadow.EffectDistance.Y)) + BlurReach(shadow);
+        return new SKRect(-margin, -margin, lr.Width + margin, lr.Height + margin);
+    }
+
+    // Three sigmas of the shadow's blur (sigma is half the blur), in drawing units.
+    private static float BlurReach(Shadow shadow) => 1.5f * MathF.Max(0, shadow.Blur) + 1;
 
     /// <summary>The Skia matrix that maps rect drawing space (origin top-left, y down) to screen pixels (y down).</summary>
     public static SKMatrix ToSkia(Matrix3x2 world, RectF r, int screenHeight)
