@@ -110,6 +110,16 @@ public sealed class SceneRenderer
     private static void DrawShadow(SKCanvas canvas, Graphic g, Shadow shadow, RectF lr, float alpha)
     {
         var d = shadow.EffectDistance;
+        if (g is Shape shape)
+        {
+            // Most shadows lie under shapes; a blurred path is far cheaper than a blurred layer.
+            float fill = shape.DrawColor.A * shadow.EffectColor.A * alpha;
+            canvas.Save();
+            canvas.Translate(d.X, -d.Y);
+            shape.DrawShadow(canvas, lr.Width, lr.Height, shadow.EffectColor.WithAlpha(Math.Clamp(fill, 0, 1)).ToSk(), MathF.Max(0, shadow.Blur) / 2);
+            canvas.Restore();
+            return;
+        }
         using var paint = new SKPaint
         {
             ColorFilter = SKColorFilter.CreateBlendMode(shadow.EffectColor.WithAlpha(1).ToSk(), SKBlendMode.SrcIn),

@@ -57,6 +57,25 @@ public sealed class Shape : Graphic
         }
     }
 
+    /// <summary>
+    /// Paints the shape's outline filled with <paramref name="color"/> and blurred by <paramref name="sigma"/>
+    /// (drawing units): its drop shadow, in one blurred path draw instead of a blurred layer.
+    /// </summary>
+    public void DrawShadow(SKCanvas canvas, float width, float height, SKColor color, float sigma)
+    {
+        if (width <= 0 || height <= 0 || color.Alpha == 0) return;
+        using var path = BuildPath(width, height);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
+        if (sigma > 0) paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
+        canvas.DrawPath(path, paint);
+        if (_strokeWidth > 0 && _strokeColor.A > 0)
+        {
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = _strokeWidth;
+            canvas.DrawPath(path, paint);
+        }
+    }
+
     private SKPath BuildPath(float w, float h)
     {
         var path = new SKPath();

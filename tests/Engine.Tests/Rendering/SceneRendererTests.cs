@@ -37,13 +37,16 @@ public class SceneRendererTests
         Assert.Equal(drawn ? 1 : 0, graphic.Draws);
     }
 
-    [Fact]
-    public void A_blurred_shadow_reaches_beyond_its_graphic_on_every_side()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_blurred_shadow_reaches_beyond_its_graphic_on_every_side(bool picture)
     {
         using var host = new HeadlessHost(450, 800);
         var root = UiBuilder.CanvasRoot("Root", new Vector2(450, 800));
         var card = UiBuilder.Centered(root, "Card", new Vector2(200, 100));
-        UiBuilder.AddShape(card, Color.White);
+        if (picture) card.AddComponent<Image>().Sprite = Engine.Media.Sprite.Whole(WhiteTexture());
+        else UiBuilder.AddShape(card, Color.White);
         var shadow = card.AddComponent<Shadow>();
         shadow.EffectColor = new Color(0, 0, 0, 1);
         shadow.EffectDistance = Vector2.Zero;
@@ -58,5 +61,12 @@ public class SceneRendererTests
             Assert.True(bitmap.GetPixel(px, py).Red < 200, $"no shadow at ({px}, {py}): {bitmap.GetPixel(px, py)}");
         Assert.Equal(SKColors.White, bitmap.GetPixel(225, 400));
         Assert.Equal(SKColors.White, bitmap.GetPixel(60, 400));
+    }
+
+    private static Engine.Media.Texture2D WhiteTexture()
+    {
+        var bitmap = new SKBitmap(64, 64);
+        bitmap.Erase(SKColors.White);
+        return Engine.Media.Texture2D.FromBitmap(bitmap);
     }
 }
