@@ -48,9 +48,8 @@ public static class RewardsLook
     {
         var o = UiBuilder.Child(parent, name, anchor, anchor, position, new Vector2(size, size));
         var disc = UiBuilder.AddShape(o, new Color(1, 1, 1, 0.95f), kind: Shape.ShapeKind.Ellipse);
-        var shadow = o.AddComponent<Shadow>();
-        shadow.EffectDistance = new Vector2(0, -2);
-        shadow.Blur = 3;
+        disc.StrokeColor = new Color(0.55f, 0.8f, 1f);
+        disc.StrokeWidth = 2;
         var button = o.AddComponent<Button>();
         button.TargetGraphic = disc;
         Picture(o, "Icon", Texture(icon), new Vector2(size * 0.62f, size * 0.62f));

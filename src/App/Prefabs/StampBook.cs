@@ -49,26 +49,9 @@ public static class StampBook
     private static SceneObject BuildBackground(SceneObject root)
     {
         var background = UiBuilder.Stretched(root, "Background");
-        var sea = UiBuilder.AddShape(background, Color.White);
-        sea.GradientTop = RewardsLook.SeaTop;
-        sea.GradientBottom = RewardsLook.SeaBottom;
+        var sea = background.AddComponent<Image>();
+        sea.Sprite = RewardsPictures.Sea;
         sea.RaycastTarget = false;
-
-        // Sunlight falling through the water in slanted beams.
-        (float X, float Angle, float Width)[] rays = [(-110, -24, 46), (-30, -14, 30), (40, -20, 60), (120, -10, 26)];
-        foreach (var (x, angle, width) in rays)
-        {
-            var ray = UiBuilder.Child(background, "Ray", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, 40), new Vector2(width, 620), new Vector2(0.5f, 1));
-            ray.Rect.LocalRotationZ = angle;
-            var beam = UiBuilder.AddShape(ray, Color.White, width / 2);
-            beam.GradientTop = new Color(1, 1, 0.9f, 0.22f);
-            beam.GradientBottom = new Color(1, 1, 1, 0);
-            beam.RaycastTarget = false;
-        }
-
-        var seabed = UiBuilder.Child(background, "Seabed", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, -40), new Vector2(120, 110), new Vector2(0.5f, 0));
-        var sand = UiBuilder.AddShape(seabed, new Color(0.3f, 0.55f, 0.75f, 0.25f), kind: Shape.ShapeKind.Ellipse);
-        sand.RaycastTarget = false;
 
         var glints = UiBuilder.Child(background, "Glints", new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(10, 10)).AddComponent<ParticleEffect>();
         glints.RaycastTarget = false;
@@ -142,8 +125,8 @@ public static class StampBook
         var number = UiBuilder.Child(holder, "Number", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(150, 36), new Vector2(0.5f, 0));
         var pill = UiBuilder.AddShape(number, new Color(1, 1, 1, 0.92f), 18);
         pill.RaycastTarget = false;
-        var shadow = number.AddComponent<Shadow>();
-        shadow.EffectDistance = new Vector2(0, -2);
+        pill.StrokeColor = RewardsLook.Sun;
+        pill.StrokeWidth = 2;
         RewardsLook.Picture(number, "Star", RewardsLook.Texture("star_on"), new Vector2(28, 28), new Vector2(-50, 0));
         var current = UiBuilder.AddText(UiBuilder.Centered(number, "Current", new Vector2(44, 32), new Vector2(-12, 1)), "0", 24, RewardsLook.Coral, TextAnchor.MiddleRight, bold: true);
         var total = UiBuilder.AddText(UiBuilder.Centered(number, "Total", new Vector2(60, 32), new Vector2(42, 0)), "/ 0", 17, RewardsLook.Ink, TextAnchor.MiddleLeft, bold: true);
