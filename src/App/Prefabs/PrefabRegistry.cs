@@ -1,0 +1,16 @@
+using Engine.Scene;
+
+namespace Prefabs;
+
+/// <summary>Registers the builder of every object template under its resource path. Each template adds its line here.</summary>
+public static class PrefabRegistry
+{
+    public static void RegisterAll()
+    {
+        Templates.Register("Prefabs/ConfirmationDialog", ConfirmationDialog.Build);
+        Templates.Register("Prefabs/CalculatorLock", CalculatorLock.Build);
+        Templates.Register("Prefabs/TimeGauge", TimeGauge.Build);
+        Templates.Register("Prefabs/TapEffect", TapEffect.Build);
+        Templates.Register("Prefabs/AwardEffect", AwardEffect.Build);
+    }
+}
