@@ -35,6 +35,7 @@ public static class FrameBenchmark
                 UiBuilder.AddText(o, i % 2 == 0 ? "Brush teeth 歯みがき" : "Breakfast あさごはん", 16, Color.Black);
             }
             host.Scene.Add(root);
+            global::Engine.Rendering.PictureCache.Enabled = Environment.GetEnvironmentVariable("BENCH_NOCACHE") != "1";
             host.Step(20);
             var times = new List<double>();
             var sw = new Stopwatch();
@@ -58,6 +59,28 @@ public static class FrameBenchmark
                 var empty = new List<double>();
                 for (int f = 0; f < 100; f++) { host.Renderer.ForceRedraw = true; sw.Restart(); host.Draw(); empty.Add(sw.Elapsed.TotalMilliseconds); }
                 Console.WriteLine(FrameStats.Format("  without images", empty));
+                foreach (var r in rows) r.SetActive(true);
+                host.Step();
+                var direct = new List<double>();
+                var surface = host.Surface!;
+                for (int f = 0; f < 100; f++)
+                {
+                    sw.Restart();
+                    var c = surface.Canvas;
+                    c.ResetMatrix();
+                    c.Clear(SKColors.White);
+                    foreach (var r in rows)
+                    {
+                        var g = r.GetComponent<Image>()!;
+                        c.Save();
+                        c.SetMatrix(global::Engine.Rendering.SceneRenderer.ToSkia(r.Rect.LocalToWorld, r.Rect.LocalRect, h));
+                        g.Draw(c, r.Rect.LocalRect.Width, r.Rect.LocalRect.Height, 1);
+                        c.Restore();
+                    }
+                    c.Flush();
+                    direct.Add(sw.Elapsed.TotalMilliseconds);
+                }
+                Console.WriteLine(FrameStats.Format("  images drawn directly", direct));
             }
         }
     }
