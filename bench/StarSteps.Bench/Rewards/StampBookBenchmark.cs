@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
 using Engine.Hosting;
-using Engine.Scene;
-using Engine.UI;
+using Scenes;
 using Libraries;
 using ViewModels;
 using Views.Behaviours;
@@ -23,7 +21,8 @@ public static class StampBookBenchmark
         {
             using var host = new HeadlessHost(w, h);
             Singletons.ResetAllForTests();
-            BuildScene(host);
+            MainScene.Build(host.Scene);
+            host.Step();
             var upvm = UserPreferencesViewModel.Instance;
             var sbvm = StampBookViewModel.Instance;
             upvm.UpdateNumStamp(MasterDataViewModel.Instance.GetStamps().Count);
@@ -65,24 +64,5 @@ public static class StampBookBenchmark
             }
             Console.WriteLine(FrameStats.Format($"present show, stamp reveal, {w}x{h}", times));
         }
-    }
-
-    private static void BuildScene(HeadlessHost host)
-    {
-        Templates.Register(Prefabs.Bubble.Path, Prefabs.Bubble.Build);
-        Templates.Register(Prefabs.BubbleTapEffect.Path, Prefabs.BubbleTapEffect.Build);
-        Templates.Register(Prefabs.PresentEffect.Path, Prefabs.PresentEffect.Build);
-        Templates.Register(Prefabs.StampImage.Path, Prefabs.StampImage.Build);
-        Templates.Register(Prefabs.StampBook.Path, Prefabs.StampBook.Build);
-        MainCanvas.RegisterTapEffect();
-        var sound = new SceneObject("SoundManager");
-        var sm = sound.AddComponent<SoundManager>();
-        sm.SeClips.AddRange(SoundManager.LoadClips(SoundManager.SeNames));
-        sm.BgmClips.AddRange(SoundManager.LoadClips(SoundManager.BgmNames));
-        host.Scene.Add(sound);
-        var canvas = UiBuilder.CanvasRoot("MainCanvas", new Vector2(450, 800));
-        var mc = canvas.AddComponent<MainCanvas>();
-        host.Scene.Add(canvas);
-        mc.StampBookScreen = Templates.Instantiate<StampBook>(Prefabs.StampBook.Path, canvas);
     }
 }

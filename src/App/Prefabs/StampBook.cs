@@ -5,20 +5,19 @@ using Engine.Particles;
 using Engine.Scene;
 using Engine.UI;
 using ViewModels;
+using Scenes;
 using Views.Behaviours;
 
 namespace Prefabs;
 
 /// <summary>
-/// "Prefabs/StampBook": the stamp book screen, laid out in a design size of 300 × 533 that is scaled up evenly to
+/// The stamp book screen, laid out in a design size of 300 × 533 that is scaled up evenly to
 /// fill its parent. From back to front: the deep-sea background with light rays and drifting glints, the sideways
 /// page of slots (one per master stamp, in table order, columns of five), the rising bubbles, the count of earned
 /// stamps, the editing bar, the title bar, and the present show over all of it.
 /// </summary>
 public static class StampBook
 {
-    public const string Path = "Prefabs/StampBook";
-
     private const int Rows = 5;
     private const float Cell = 60;
     private const float Spacing = 4;
@@ -28,11 +27,11 @@ public static class StampBook
     private const float BarHeight = 60;
     private const float NumberBase = 92;
 
-    public static void Build(SceneObject root)
+    /// <summary>Builds the screen into <paramref name="root"/> (full-screen, with its fade group) and returns it.</summary>
+    public static Views.Behaviours.StampBook Build(SceneObject root)
     {
-        root.Rect.Stretch();
         root.AddComponent<DesignSizeFitter>();
-        root.AddComponent<FadeGroup>();
+        if (root.GetComponent<FadeGroup>() == null) root.AddComponent<FadeGroup>();
 
         var background = BuildBackground(root);
         var (scroll, content, grid, slots) = BuildPage(root);
@@ -42,8 +41,10 @@ public static class StampBook
         var title = BuildTitleBar(root, out var backButton, out var listing, out var editButton, out var editing, out var cancel, out var done);
         var present = Templates.Instantiate<Views.Behaviours.PresentEffect>(PresentEffect.Path, root)!;
 
-        root.AddComponent<Views.Behaviours.StampBook>().SetReferences(numText, content, grid, scroll, action, totalText, currentText,
+        var book = root.AddComponent<Views.Behaviours.StampBook>();
+        book.SetReferences(numText, content, grid, scroll, action, totalText, currentText,
             backButton, editButton, cancel, done, present, background, title, listing, editing, numberRect, bubbles, slots);
+        return book;
     }
 
     private static SceneObject BuildBackground(SceneObject root)
@@ -179,7 +180,8 @@ public static class StampBook
         listing.AddComponent<FadeGroup>();
         RewardsLook.LocalizedLabel(UiBuilder.Stretched(listing, "Title", 52, 0, 52, 0), "stampBook", 19, Color.White);
         var editObject = RewardsLook.RoundIconButton(listing, "EditButton", "edit", new Vector2(1, 0.5f), new Vector2(-26, 0));
-        edit = editObject.AddComponent<LongPressButton>();
+        // The hold gauge shows below the button, inside the window.
+        edit = Theme.AddLongPress(editObject, editObject, new Vector2(-46, -50));
 
         editing = UiBuilder.Stretched(bar, "EditingTitle");
         editing.AddComponent<FadeGroup>();
