@@ -1,5 +1,6 @@
 using StarSteps.Bench.Data;
 using StarSteps.Bench.Engine;
+using StarSteps.Bench.Schedule;
 
 namespace StarSteps.Bench;
 
@@ -12,6 +13,7 @@ public static class Program
         ["save"] = SaveBenchmark.Run,
         ["tweens"] = _ => TweenBench.Run(),
         ["audio-mix"] = _ => AudioMixBench.Run(),
+        ["schedule"] = _ => ScheduleBenchmark.Run(),
     };
 
     public static int Main(string[] args)

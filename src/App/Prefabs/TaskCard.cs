@@ -35,8 +35,7 @@ public static class TaskCard
         word.MinFontSize = 10;
         word.Wrap = false;
 
-        var delete = SchedulePieces.RoundButton(root, "DeleteButton", "trash", Theme.MinTouch, Vector2.One, new Vector2(-8, -8));
-        var deleteRing = delete.GetComponent<Shape>()!;
+        var delete = SchedulePieces.RoundButton(root, "DeleteButton", "trash", Theme.MinTouch, Vector2.One, new Vector2(-8, -8), out var deleteRing);
         deleteRing.StrokeColor = Theme.Berry;
         deleteRing.StrokeWidth = 3;
         var voice = SchedulePieces.RoundButton(root, "PlayVoiceButton", "speaker", Theme.MinTouch, new Vector2(0, 1), new Vector2(8, -8));
