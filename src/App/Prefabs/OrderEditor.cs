@@ -29,7 +29,7 @@ public static class OrderEditor
         UiBuilder.AddShape(root, Color.Lerp(Theme.BackgroundTop, Theme.BackgroundBottom, 0.5f)).RaycastTarget = true;
 
         var scroll = UiBuilder.Stretched(root, "ScrollView", 0, 0, 0, HeaderHeight);
-        var (wrapper, content, grid, scrollView) = ScheduleList.Build(scroll, TaskDetailCell.Height, 0, new RectOffset(0, 0, 8, (int)(CreateSize + 2 * FloatMargin)));
+        var (wrapper, content, grid, scrollView) = ScheduleList.Build(scroll, TaskDetailCell.Height, 0, new RectOffset(0, 0, 8, 8));
 
         var needObj = UiBuilder.Child(root, "NeedTaskText", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, -30), new Vector2(-2 * Theme.WideSpace - 40, 120));
         SchedulePieces.Localized(needObj, "needTask", Theme.HeadingSize - 2, Theme.InkMuted, bold: true).LineSpacing = 1.2f;
@@ -86,6 +86,7 @@ public static class OrderEditor
         editor._editBackButton = editBack;
         editor._editButton = edit;
         editor._doneButton = done;
+        editor._editingBottomRoom = (int)(CreateSize + 2 * FloatMargin);
         return editor;
     }
 

@@ -38,6 +38,7 @@ public sealed class OrderFinishTests : IDisposable
         _s.Host.Step(2);
         Assert.True(_s.TouchBlocked);
         Assert.Contains("Applause@0.8", _s.Sounds);
+        Assert.NotNull(_s.Host.Scene.Find("AwardEffect"));
         Assert.Equal(0, _s.StampBook.Shows);
         // One frame after the last star the file already holds it.
         Assert.All(_s.SavedOrders()[0].GetProperty("Tasks").EnumerateArray(), t => Assert.True(t.GetProperty("Done").GetBoolean()));
