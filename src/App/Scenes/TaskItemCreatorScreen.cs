@@ -36,7 +36,6 @@ public static class TaskItemCreatorScreen
         panelShape.GradientTop = Theme.Surface;
         panelShape.GradientBottom = Theme.SurfaceWarm;
         panelShape.RaycastTarget = true;
-        Theme.AddSoftShadow(panel, 1.4f);
 
         BuildHeader(panel, creator);
 
@@ -53,7 +52,7 @@ public static class TaskItemCreatorScreen
         var header = UiBuilder.Child(panel, "Header", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -HeaderHeight / 2), new Vector2(0, HeaderHeight));
 
         var cardObject = UiBuilder.Child(header, "TaskCard", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(76, -2), new Vector2(116, 128));
-        Prefabs.TaskCard.Build(cardObject);
+        CardCell.Build(cardObject);
         cardObject.Rect.SizeDelta = new Vector2(116, 128);
         creator.TaskCard = cardObject.GetComponent<Views.Behaviours.TaskCard>();
 
@@ -68,7 +67,6 @@ public static class TaskItemCreatorScreen
         var checkImage = check.AddComponent<Image>();
         checkImage.Sprite = Resources.Load<Engine.Media.Sprite>("Textures/check");
         checkImage.PreserveAspect = true;
-        Theme.AddSoftShadow(check, 0.6f);
         creator.CheckButton = check.AddComponent<Button>();
 
         var cancel = Theme.TextButton(header, "CancelButton", "cancel", Theme.ButtonStyle.Secondary, new Vector2(124, 52));
@@ -142,7 +140,6 @@ public static class TaskItemCreatorScreen
         var shape = UiBuilder.AddShape(card, Theme.Surface, Theme.ButtonRadius);
         shape.StrokeColor = Theme.Line;
         shape.StrokeWidth = 2;
-        Theme.AddSoftShadow(card, 0.6f);
 
         picker.Hour = BuildColumn(pickerObject, "Hour", -92, "hour", out var hourUp, out var hourDown);
         picker.HourUpTrigger = hourUp;
