@@ -58,6 +58,7 @@ public static class TaskItemCreatorScreen
 
         var instruction = UiBuilder.Child(header, "Instruction", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(-72, -2), new Vector2(-184, 110));
         var text = UiBuilder.AddText(instruction, "", Theme.TitleSize, Theme.Ink, bold: true);
+        text.Wrap = false;
         text.BestFit = true;
         text.MinFontSize = Theme.CaptionSize;
         Theme.Localize(text, "chooseCard");
@@ -133,6 +134,13 @@ public static class TaskItemCreatorScreen
         var root = UiBuilder.Stretched(body, "TimeChooser");
         root.AddComponent<FadeGroup>();
         var chooser = root.AddComponent<TimeChooser>();
+
+        // The face's title sits in the header, between the task's card and the check button.
+        var title = UiBuilder.Child(root, "Title", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(30, HeaderHeight / 2 - 2), new Vector2(200, 70));
+        var titleText = UiBuilder.AddText(title, "", Theme.HeadingSize, Theme.Ink, bold: true);
+        titleText.BestFit = true;
+        titleText.MinFontSize = Theme.CaptionSize;
+        Theme.Localize(titleText, "chooseTime");
 
         var pickerObject = UiBuilder.Child(root, "TimePicker", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(380, 236));
         picker = pickerObject.AddComponent<TimePicker>();
