@@ -12,6 +12,7 @@ public static class Program
         ["save"] = SaveBenchmark.Run,
         ["tweens"] = _ => TweenBench.Run(),
         ["audio-mix"] = _ => AudioMixBench.Run(),
+        ["task-creation"] = TaskCreation.TaskCreationBench.Run,
     };
 
     public static int Main(string[] args)
