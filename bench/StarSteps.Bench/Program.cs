@@ -14,6 +14,7 @@ public static class Program
         ["tweens"] = _ => TweenBench.Run(),
         ["audio-mix"] = _ => AudioMixBench.Run(),
         ["schedule"] = _ => ScheduleBenchmark.Run(),
+        ["task-creation"] = TaskCreation.TaskCreationBench.Run,
     };
 
     public static int Main(string[] args)

@@ -16,5 +16,9 @@ public static class PrefabRegistry
         Templates.Register(TaskDetailCell.Path, TaskDetailCell.Build);
         Templates.Register(TaskCard.Path, TaskCard.Build);
         Templates.Register(Clock.Path, Clock.Build);
+        Templates.Register(TabItem.Path, TabItem.Build);
+        Templates.Register(CreationCard.Path, CreationCard.Build);
+        // The card lists instantiate "Prefabs/TaskCard" by the hundred: their cells are the flat variant.
+        Templates.Register(TaskCard.Path, CardCell.Build);
     }
 }
