@@ -26,13 +26,14 @@ public static class OrderEditor
         root.Rect.Stretch();
         if (root.GetComponent<FadeGroup>() == null) root.AddComponent<FadeGroup>();
         // Opaque, so the order list does not show through; one flat tone of the theme's background is cheap to redraw.
-        UiBuilder.AddShape(root, Color.Lerp(Theme.BackgroundTop, Theme.BackgroundBottom, 0.5f)).RaycastTarget = true;
+        UiBuilder.AddShape(root, SchedulePieces.Paper).RaycastTarget = true;
 
         var scroll = UiBuilder.Stretched(root, "ScrollView", 0, 0, 0, HeaderHeight);
         var (wrapper, content, grid, scrollView) = ScheduleList.Build(scroll, TaskDetailCell.Height, 0, new RectOffset(0, 0, 8, 8));
 
-        var needObj = UiBuilder.Child(root, "NeedTaskText", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, -30), new Vector2(-2 * Theme.WideSpace - 40, 120));
-        SchedulePieces.Localized(needObj, "needTask", Theme.HeadingSize - 2, Theme.InkMuted, bold: true).LineSpacing = 1.2f;
+        // One line, shrunk to fit: a hint that breaks in the middle of a word reads badly in every language.
+        var needObj = UiBuilder.Child(root, "NeedTaskText", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, -30), new Vector2(-2 * Theme.Space, 48));
+        SchedulePieces.Localized(needObj, "needTask", Theme.HeadingSize - 2, Theme.InkMuted, bold: true).MinFontSize = Theme.CaptionSize - 4;
 
         // Working through: back, name, edit; the star gauge below.
         var listing = UiBuilder.Stretched(root, "ListingOrder");

@@ -24,6 +24,8 @@ public static class OrderList
     public static Behaviour Build(SceneObject root)
     {
         root.Rect.Stretch();
+        // An opaque page: the renderer then skips the canvas background beneath; one flat tone of it is cheap to redraw.
+        UiBuilder.AddShape(root, SchedulePieces.Paper).RaycastTarget = false;
 
         var scroll = UiBuilder.Stretched(root, "ScrollView", 0, 0, 0, Theme.HeaderHeight);
         var bottomRoom = (int)(CreateSize + 2 * FloatMargin);

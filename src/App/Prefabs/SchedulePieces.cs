@@ -18,6 +18,9 @@ internal static class SchedulePieces
     /// <summary>The deep gold at the end of a star bar.</summary>
     public static readonly Color SunDeep = Color.Lerp(Theme.Sun, Theme.Primary, 0.3f);
 
+    /// <summary>The page colour of the schedule screens: one flat tone of the theme's background gradient.</summary>
+    public static readonly Color Paper = Color.Lerp(Theme.BackgroundTop, Theme.BackgroundBottom, 0.5f);
+
     /// <summary>A hit area that draws nothing.</summary>
     public static readonly Color Invisible = Color.White.WithAlpha(0.001f);
 

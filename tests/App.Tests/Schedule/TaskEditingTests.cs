@@ -65,6 +65,18 @@ public sealed class TaskEditingTests : IDisposable
     }
 
     [Fact]
+    public void In_list_a_card_held_past_its_threshold_neither_speaks_nor_shakes()
+    {
+        _s.OpenOrder(_s.Orders[0]);
+        var row = _s.TaskRows[0];
+        int voices = _s.Host.Audio.Events.Count(e => e.Kind == "play");
+        _s.Host.Hold(row._taskCard.SceneObject, 1.3f);
+        _s.Host.Advance(0.2f);
+        Assert.Equal(voices, _s.Host.Audio.Events.Count(e => e.Kind == "play"));
+        Assert.Equal(0, row._taskCard.Rect.LocalRotationZ, 3);
+    }
+
+    [Fact]
     public void In_editing_the_arrows_move_a_task_and_show_only_where_a_move_is_possible()
     {
         OpenForEditing();
