@@ -75,6 +75,10 @@ public sealed class OrderListEditingTests : IDisposable
         OrderViewModel.Instance.UpdateOrder(_s.Orders[0]);
         _s.Host.Step(2);
         Assert.Equal(1f, _s.OrderCells[0]._slider.Value);
+        _s.OpenOrder(_s.Orders[0]);
+        Assert.Equal(1f, _s.OrderEditor._starGaugeBar._slider.Value, 3);
+        _s.Tap(_s.OrderEditor._backButton);
+        _s.Host.Advance(0.4f);
         EnterEditing();
 
         _s.TapCell(_s.OrderCells[0]);
@@ -89,6 +93,12 @@ public sealed class OrderListEditingTests : IDisposable
         Assert.Equal(0f, _s.OrderCells[0]._slider.Value);
         Assert.False(_s.OrderCells[0].Selected.Value);
         Assert.DoesNotContain("Remove@0.4", _s.Sounds);
+
+        // The editor shows the reset order with an empty gauge, also when it showed that order before.
+        _s.Shell.PressBack();
+        _s.Host.Advance(0.3f);
+        _s.OpenOrder(_s.Orders[0]);
+        Assert.Equal(0f, _s.OrderEditor._starGaugeBar._slider.Value, 3);
     }
 
     [Fact]

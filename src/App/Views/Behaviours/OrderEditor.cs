@@ -134,7 +134,10 @@ public sealed class OrderEditor : ModalShowable
     {
         base.Show();
         InitializeUi();
-        if (_oevm.ChosenOrder.Value is { } order) UpdateUiByOrderStar(order);
+        if (_oevm.ChosenOrder.Value is not { } order) return;
+        // Reopening the same order builds no rows again; its stars may have been reset from the list meanwhile.
+        _starGaugeBar.DoneRate.Value = order.DoneRate();
+        UpdateUiByOrderStar(order);
     }
 
     private OrderEntity? Order => _oevm.ChosenOrder.Value;
