@@ -48,6 +48,33 @@ public sealed class OrderListEditingTests : IDisposable
     }
 
     [Fact]
+    public void The_stamp_book_button_opens_the_book_browsing_and_slides_away_with_the_create_button_while_editing()
+    {
+        var stamp = _s.OrderList.StampBookButton.Rect;
+        var create = _s.OrderList._createOrderButton.Rect;
+        var bar = _s.OrderList._orderAction.Rect;
+        float stampY = stamp.AnchoredPosition.Y, createY = create.AnchoredPosition.Y;
+        Assert.Equal(-bar.Height, bar.AnchoredPosition.Y, 1);
+
+        _s.Tap(_s.OrderList.StampBookButton);
+        Assert.Equal(1, _s.StampBook.Shows);
+        Assert.Equal(StampBookViewModel.State.List, StampBookViewModel.Instance.StampBookState.Value);
+
+        EnterEditing();
+        Assert.Equal(-stampY, stamp.AnchoredPosition.Y, 1);
+        Assert.Equal(-createY, create.AnchoredPosition.Y, 1);
+        Assert.Equal(0, bar.AnchoredPosition.Y, 1);
+        Assert.True(_s.OrderList._orderEditingTitle.ActiveSelf);
+
+        _s.Tap(_s.OrderList._backFromEditingButton);
+        _s.Host.Advance(0.4f);
+        Assert.Equal(stampY, stamp.AnchoredPosition.Y, 1);
+        Assert.Equal(createY, create.AnchoredPosition.Y, 1);
+        Assert.Equal(-bar.Height, bar.AnchoredPosition.Y, 1);
+        Assert.False(_s.OrderList._orderEditingTitle.ActiveSelf);
+    }
+
+    [Fact]
     public void Deleting_two_orders_asks_with_the_count_plays_remove_and_leaves_the_empty_list()
     {
         EnterEditing();
