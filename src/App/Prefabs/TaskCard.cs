@@ -18,7 +18,10 @@ public static class TaskCard
     {
         root.Rect.SizeDelta = new Vector2(150, 124);
         root.AddComponent<FadeGroup>();
-        var face = SchedulePieces.CardFace(root, Theme.ButtonRadius, 0.5f);
+        // The face is the root's own shape, so users of the template can recolour or outline it.
+        var face = UiBuilder.AddShape(root, Theme.Surface, Theme.ButtonRadius);
+        face.RaycastTarget = true;
+        Theme.AddSoftShadow(root, 0.4f);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
         
