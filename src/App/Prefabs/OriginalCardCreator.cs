@@ -204,7 +204,7 @@ public static class OriginalCardCreator
         var content = UiBuilder.VerticalScroll(scrollObject, out _);
         var grid = content.SceneObject.AddComponent<GridLayout>();
         grid.Columns = 3;
-        grid.CellSize = new Vector2(130, 130);
+        grid.CellSize = new Vector2(124, 124);
         grid.Spacing = new Vector2(Theme.Space, Theme.Space);
         grid.Padding = new RectOffset(0, 0, (int)Theme.Gap, (int)Theme.Space);
         grid.ChildAlignment = TextAnchor.UpperCenter;
