@@ -56,6 +56,8 @@ public static class OriginalCardCreator
         preview.AddComponent<FadeGroup>();
         var taskCard = Templates.Instantiate<Views.Behaviours.TaskCard>(TaskCard.Path, preview)!;
         taskCard.Rect.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
+        // The preview is never tapped: its face keeps the normal look while its button is off.
+        taskCard.Button.Colors = taskCard.Button.Colors with { DisabledColor = Color.White };
         preview.AddComponent(new CreatedTaskCard { TaskCard = taskCard });
 
         var chooser = Group(root, "PhotoChooser", new Vector2(0, -190), new Vector2(420, 240));

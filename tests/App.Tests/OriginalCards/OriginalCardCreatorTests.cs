@@ -31,6 +31,7 @@ public sealed class OriginalCardCreatorTests : IDisposable
         Assert.True(_s.Creator.TakePhotoButton!.IsInteractable());
         Assert.True(_s.Creator.ChooserPhotoButton!.IsInteractable());
         Assert.False(_s.Creator.PhotoTaker!.ActiveSelf);
+        Assert.Equal(TaskCard.State.ReadonlyWithoutVoice, _s.Creator.TaskCard!.CardState.Value);
         var blank = _s.Occvm.CreatedCard.Value!;
         Assert.Equal(36, blank.Key.Length);
         Assert.Equal(("black", " ", ""), (blank.Image, blank.Description, blank.Category));

@@ -107,6 +107,13 @@ public sealed class OriginalCardCreator : ModalShowable, INativeMessageReceiver
         PictureBrowser?.Chosen.Subscribe(SetImage).AddTo(this);
     }
 
+    // The preview's own set-up, which may run after this screen's, shows a new card read-only with its face on.
+    protected override void Start()
+    {
+        if (_occvm.CreatorState.Value == State.PhotoChooser && TaskCard != null)
+            TaskCard.CardState.Value = Views.Behaviours.TaskCard.State.ReadonlyWithoutVoice;
+    }
+
     /// <summary>
     /// Puts the step's back action above the screen's own: the first step is set before the screen is shown (by the
     /// chooser, or by the set-up on the first showing), so without this the screen's plain hide would sit on top
