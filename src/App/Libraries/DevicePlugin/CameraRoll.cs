@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Engine.Device;
 
@@ -11,8 +12,8 @@ public sealed class CameraRoll
 {
     private const string DefaultAlbum = "StarSteps";
     private const int MaxAlbumLength = 64;
-    private static readonly char[] Forbidden = [.. Path.GetInvalidFileNameChars().Union("<>:\"/\\|?*")];
-    private static readonly HashSet<string> ReservedNames = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly char[] _forbidden = [.. Path.GetInvalidFileNameChars().Union("<>:\"/\\|?*")];
+    private static readonly HashSet<string> _reservedNames = new(StringComparer.OrdinalIgnoreCase)
     {
         "CON", "PRN", "AUX", "NUL",
         "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
@@ -24,6 +25,7 @@ public sealed class CameraRoll
     /// original card creator's "SetImage"; a cancel sends nothing; a machine without a dialog sends
     /// "CameraRollUnavailable" with the reason, so the creator can offer its own way.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name of the device plugin's contract")]
     public static void openCameraRoll(HostActivity activity)
     {
         string? start = null;
@@ -37,6 +39,7 @@ public sealed class CameraRoll
     /// as a single folder name) and gives it the first free name "album 0001.png", "album 0002.png"…; nothing is
     /// reported back, failures are logged. Called on the main thread.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name of the device plugin's contract")]
     public void saveTexture(HostActivity activity, string album, byte[] png)
     {
         if (png == null || png.Length == 0)
@@ -74,11 +77,11 @@ public sealed class CameraRoll
     /// </summary>
     public static string SafeFolderName(string? album)
     {
-        var chars = (album ?? "").Select(c => char.IsControl(c) || Forbidden.Contains(c) ? '_' : c).ToArray();
+        var chars = (album ?? "").Select(c => char.IsControl(c) || _forbidden.Contains(c) ? '_' : c).ToArray();
         var name = new string(chars).Trim().Trim('.', ' ');
         if (name.Length > MaxAlbumLength) name = name[..MaxAlbumLength].TrimEnd('.', ' ');
         if (name.Trim('_').Length == 0) return DefaultAlbum;
-        if (ReservedNames.Contains(name.Split('.')[0])) name += "_";
+        if (_reservedNames.Contains(name.Split('.')[0])) name += "_";
         return name;
     }
 

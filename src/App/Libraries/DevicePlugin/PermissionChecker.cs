@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Libraries.DevicePlugin;
@@ -18,6 +19,7 @@ public static class PermissionChecker
     /// button label are the texts of the prompt a refusal would show; the desktop asks nothing it could refuse
     /// except the camera, whose absence no setting can mend, so it shows none.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name of the device plugin's contract")]
     public static void requestCameraPermission(HostActivity activity, string kind, string title, string message, string buttonLabel)
     {
         switch (kind)

@@ -27,7 +27,7 @@ public static class SpeechCommand
         "$s.Rate = [int]$env:" + RateVariable + "; " +
         "$s.Speak($env:" + TextVariable + ")";
 
-    private static readonly Dictionary<string, string> EspeakVoices = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, string> _espeakVoices = new(StringComparer.OrdinalIgnoreCase)
     {
         ["en-US"] = "en-us",
         ["ja-JP"] = "ja",
@@ -46,7 +46,7 @@ public static class SpeechCommand
     /// <summary>The espeak-ng voice of a locale code: the table's, else the code's language part in lower case.</summary>
     public static string EspeakVoice(string locale)
     {
-        if (EspeakVoices.TryGetValue(locale, out var voice)) return voice;
+        if (_espeakVoices.TryGetValue(locale, out var voice)) return voice;
         var language = locale.Split('-', '_')[0].ToLowerInvariant();
         return language.Length > 0 ? language : "en-us";
     }

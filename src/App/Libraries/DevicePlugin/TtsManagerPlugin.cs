@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Libraries.DevicePlugin;
@@ -14,6 +15,7 @@ public static class TtsManagerPlugin
 
     private static ISpeechEngine? _engine;
     private static bool _chosen;
+    private static bool _exitHooked;
     private static Utterance? _current;
     private static int _lastId;
 
@@ -29,9 +31,11 @@ public static class TtsManagerPlugin
     }
 
     /// <summary>Chooses the speech engine once, at start, and logs the choice.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name of the device plugin's contract")]
     public static void initialize(HostActivity activity) => _ = Engine;
 
     /// <summary>Speaks the text in the voice of the locale; a running utterance is cancelled first.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name of the device plugin's contract")]
     public static void speech(string text, string language, float rate, float pitch)
     {
         var engine = Engine;
@@ -55,6 +59,7 @@ public static class TtsManagerPlugin
     }
 
     /// <summary>Stops the current utterance and reports "cancel" for it; nothing when none is speaking.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name of the device plugin's contract")]
     public static void stop()
     {
         var utterance = _current;
@@ -78,6 +83,12 @@ public static class TtsManagerPlugin
     private static void Choose(ISpeechEngine? engine)
     {
         _engine = engine;
+        if (!_exitHooked)
+        {
+            _exitHooked = true;
+            // A speech program outlives the app unless stopped: end the utterance with the process.
+            AppDomain.CurrentDomain.ProcessExit += static (_, _) => _current?.Speech?.Stop();
+        }
         _chosen = true;
         Log.Info(engine == null ? "speech: no speech engine found; speech stays silent" : "speech: " + engine.Name);
     }
