@@ -1,10 +1,7 @@
-using System.Numerics;
 using Engine;
 using Engine.Device;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Scene;
-using Engine.UI;
 using Libraries;
 using Models.Entities;
 using Scenes;
@@ -29,17 +26,10 @@ public sealed class CreatorScene : IDisposable
         Singletons.ResetAllForTests();
         Log.Sink = (level, message) => LogLines.Add((level, message));
         Host.Clock.SetUtcNow(new DateTimeOffset(2026, 3, 4, 18, 42, 30, TimeSpan.Zero));
-        Templates.Register(Prefabs.TabItem.Path, Prefabs.TabItem.Build);
-        Templates.Register(Prefabs.TaskCard.Path, Prefabs.TaskCard.Build);
-        Templates.Register(Prefabs.CreationCard.Path, Prefabs.CreationCard.Build);
-        Pending.StandinTemplates.Register();
-        Canvas = UiBuilder.CanvasRoot("MainCanvas", new Vector2(450, 800));
-        MainCanvas = Canvas.AddComponent<MainCanvas>();
-        Creator = TaskItemCreatorScreen.Build(Canvas);
-        MainCanvas.TaskItemCreatorScreen = Creator;
-        Host.Scene.Add(Canvas);
-        Creator.Hide(false);
-        Host.Step(2);
+        Canvas = MainScene.Build(Host.Scene);
+        Host.Step();
+        MainCanvas = Canvas.GetComponent<MainCanvas>()!;
+        Creator = Canvas.Find(TaskItemCreatorScreen.Name)!.GetComponent<TaskItemCreator>()!;
     }
 
     public HeadlessHost Host { get; }
@@ -84,11 +74,31 @@ public sealed class CreatorScene : IDisposable
     {
         var tab = Tab(key);
         var strip = TabContent.Rect;
-        strip.AnchoredPosition = strip.AnchoredPosition with { X = -tab.Rect.AnchoredPosition.X + 200 };
+        float range = MathF.Max(0, strip.Width - strip.Parent!.Width);
+        strip.AnchoredPosition = strip.AnchoredPosition with { X = -Math.Clamp(tab.Rect.AnchoredPosition.X - 200, 0, range) };
         Host.Step();
         Host.Tap(tab.Button!.SceneObject);
         Host.Advance(0.3f);
     }
+
+    /// <summary>Own cards with real picture and voice files, the first given ending up first in the list.</summary>
+    public List<CardEntity> AddOwnCards(int count)
+    {
+        var picture = File.ReadAllBytes(Path.Combine(Engine.Resources.Root, "Cards", "wakeUp.png"));
+        var cards = new List<CardEntity>();
+        for (int i = 0; i < count; i++)
+        {
+            var key = "own" + i.ToString("000");
+            File.WriteAllBytes(Path.Combine(DeviceInfo.PersistentDataPath, key + ".png"), picture);
+            SoundManager.Instance.WriteVoice(Path.Combine(DeviceInfo.PersistentDataPath, key + ".mp3"), [0.1f, 0.2f, 0.1f]);
+            cards.Add(new CardEntity(key, key + ".png", key + ".mp3", "Own " + i, AppConfig.OriginalCategory));
+        }
+        for (int i = count - 1; i >= 0; i--) OriginalCardViewModel.Instance.Add(cards[i]);
+        Host.Step(2);
+        return cards;
+    }
+
+    public ConfirmationDialog? Dialog => Host.Scene.FindObjectOfType<ConfirmationDialog>();
 
     /// <summary>Taps a shown cell; the list is scrolled so that the cell is in view.</summary>
     public void TapCell(int index) => Host.Tap(ShownCells[index].Button!.SceneObject);
