@@ -212,6 +212,7 @@ public sealed class OrderEditor : ModalShowable
             int row = createdIndex;
             Tween.DelayedCall(ScrollToCreatedDelay, () => MoveContentToColumn(row, animated: true)).SetTarget(_contentWrapperRect);
         }
+        _contentGrid.ApplyLayout();
     }
 
     private float ContentSize() => GridLayoutUtils.ContentSize(_contentGrid, Order?.Tasks.Count ?? 0);
