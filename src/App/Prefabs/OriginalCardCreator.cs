@@ -123,9 +123,9 @@ public static class OriginalCardCreator
         var text = Theme.Label(label, "Text", key, s.X < ChoiceSize.X ? Theme.LabelSize : Theme.HeadingSize, Theme.Ink, bold: true);
         text.BestFit = true;
         text.MinFontSize = Theme.CaptionSize;
+        o.AddComponent<FadeGroup>();
         var button = o.AddComponent<Button>();
         button.TargetGraphic = o.GetComponent<Shape>();
-        button.Colors = button.Colors with { DisabledColor = new Color(1, 1, 1, 0.45f) };
         o.AddComponent<SoundableButton>();
         return button;
     }

@@ -26,6 +26,9 @@ public sealed class OriginalCardCreator : ModalShowable, INativeMessageReceiver
     public const float DurationShow = 0.3f;
     public const float DurationHide = 0.2f;
 
+    /// <summary>Alpha of the camera choice on a machine without a camera.</summary>
+    public const float DisabledAlpha = 0.4f;
+
     /// <summary>The file the development run's photo choice writes the packed picture to.</summary>
     public const string EditorImageName = "imageByEditor.png";
 
@@ -222,7 +225,13 @@ public sealed class OriginalCardCreator : ModalShowable, INativeMessageReceiver
         FadeIn(PhotoChooser);
         FadeIn(PreviewObject);
         ShowInstruction("SetPicture1");
-        if (TakePhotoButton != null) TakePhotoButton.Interactable = HasCamera();
+        if (TakePhotoButton != null)
+        {
+            bool camera = HasCamera();
+            TakePhotoButton.Interactable = camera;
+            // Without a camera the whole choice looks off, not only its background.
+            if (TakePhotoButton.GetComponent<FadeGroup>() is { } look) look.Alpha = camera ? 1 : DisabledAlpha;
+        }
         PushStepBackAction();
         _saved = false;
         _occvm.CreatedCard.Value = new CardEntity(UuidUtils.NewUuid(), "black", "", " ", "");
