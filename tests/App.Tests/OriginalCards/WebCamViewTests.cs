@@ -97,7 +97,8 @@ public sealed class WebCamViewTests : IDisposable
         using var sub = R3.ObservableSubscribeExtensions.Subscribe(OriginalCardCreatorViewModel.Instance.ImagePathUpdated, p => announced = p);
         _h.Host.Step();
 
-        view.Capture();
+        var capture = view.Capture();
+        Assert.Same(capture, view.Capture());
         Assert.Null(announced);
         _h.Host.Step();
 

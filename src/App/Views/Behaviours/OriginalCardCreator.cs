@@ -100,7 +100,10 @@ public sealed class OriginalCardCreator : ModalShowable, INativeMessageReceiver
         BackButton?.OnClick.Subscribe(_ => OnBack()).AddTo(this);
         Clicks(TakePhotoButton, CheckTakePhotoPermission);
         Clicks(ChooserPhotoButton, CheckChooseImagePermission);
-        Clicks(CaptureButton, () => WebCamView?.Capture());
+        Clicks(CaptureButton, () =>
+        {
+            if (_occvm.CreatorState.Value == State.TakingPhoto) WebCamView?.Capture();
+        });
         Clicks(VoicePlayButton, PlayTemporaryAudio);
         Clicks(TaskCard?.PlayVoiceButton, PlayTemporaryAudio);
         Clicks(VoiceAgainButton, () => _occvm.CreatorState.Value = State.TakingVoice);
