@@ -21,9 +21,11 @@ public sealed class OriginalCardCreatorTests : IDisposable
     private Sprite? PreviewPicture => _s.Creator.TaskCard!.SceneObject.Find("Image")!.GetComponent<Image>()!.Sprite;
 
     [Fact]
-    public void Opening_shows_the_first_step_and_back_closes_without_a_dialog()
+    public void Opening_from_the_original_tab_shows_the_first_step_and_back_closes_without_a_dialog()
     {
-        _s.Open();
+        _s.Occvm.CreatorState.Value = State.EditingCardText;
+        _s.OpenFromOriginalTab();
+        Assert.Equal(State.PhotoChooser, _s.Step);
         _s.Screenshot("1-picture-choice");
         Assert.True(_s.IsOpen);
         Assert.Equal("SetPicture1", _s.Instruction);
