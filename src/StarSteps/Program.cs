@@ -22,6 +22,7 @@ public static class Program
             return 0;
         }
         DeviceInfo.Services = new DesktopDevice(options.DataDir);
+        Libraries.DevicePlugin.NativePlugin.DevelopmentRun = options.Dev;
         try
         {
             using var host = new SdlHost("StarSteps");

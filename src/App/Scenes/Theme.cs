@@ -217,8 +217,9 @@ public static class Theme
     /// <summary>Makes an existing text a localized one.</summary>
     public static LocalizedText Localize(Text text, string key)
     {
-        var localized = text.SceneObject.AddComponent<LocalizedText>();
-        localized.Keyword = key;
+        // The key goes in before the component is attached, so its set-up sees it even on a live object.
+        var localized = new LocalizedText { Keyword = key };
+        text.SceneObject.AddComponent(localized);
         return localized;
     }
 
