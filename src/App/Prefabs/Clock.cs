@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Scene;
 using Engine.UI;
+using Scenes;
 using Behaviour = Views.Behaviours.Clock;
 
 namespace Prefabs;
@@ -18,7 +19,7 @@ public static class Clock
     {
         root.Rect.SizeDelta = new Vector2(100, 124);
         root.AddComponent<FadeGroup>();
-        var hit = UiBuilder.AddShape(root, Color.White.WithAlpha(0.001f), 16);
+        var hit = UiBuilder.AddShape(root, SchedulePieces.Invisible, Theme.SmallRadius);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = hit;
         button.Interactable = false;
@@ -31,10 +32,10 @@ public static class Clock
         var hour = Hand(face, "NeedleS", "clock_hour", widthShare: 0.085f, lengthShare: 0.27f);
         var minute = Hand(face, "NeedleL", "clock_minute", widthShare: 0.06f, lengthShare: 0.38f);
         var cap = UiBuilder.Child(face, "Cap", new Vector2(0.46f), new Vector2(0.54f), Vector2.Zero, Vector2.Zero);
-        UiBuilder.AddShape(cap, SchedulePieces.Ink, 0, Shape.ShapeKind.Ellipse).RaycastTarget = false;
+        UiBuilder.AddShape(cap, Theme.Ink, 0, Shape.ShapeKind.Ellipse).RaycastTarget = false;
 
         var timeObj = UiBuilder.Child(root, "TimeText", new Vector2(0, 0), new Vector2(1, 1 - FaceShare), Vector2.Zero, Vector2.Zero);
-        var time = UiBuilder.AddText(timeObj, "00:00", 22, SchedulePieces.Ink, TextAnchor.MiddleCenter, bold: true);
+        var time = UiBuilder.AddText(timeObj, "00:00", Theme.LabelSize + 2, Theme.Ink, TextAnchor.MiddleCenter, bold: true);
         time.BestFit = true;
         time.MinFontSize = 12;
 

@@ -3,6 +3,8 @@ using Engine;
 using Engine.Scene;
 using Engine.UI;
 using Libraries;
+using Scenes;
+using Views.Behaviours;
 using Behaviour = Views.Behaviours.OrderCell;
 
 namespace Prefabs;
@@ -14,48 +16,56 @@ public static class OrderCell
 
     public const float Height = 116;
 
+    private const float PictureSize = 92;
+
+    // Room kept at the right for the check and the arrows of editing.
+    private const float RightRoom = 66;
+
     public static void Build(SceneObject root)
     {
         root.Rect.SizeDelta = new Vector2(434, Height);
         root.AddComponent<FadeGroup>();
-        SchedulePieces.CardFace(root, 24);
+        SchedulePieces.CardFace(root);
         root.AddComponent<ObservableLongPointerDownTrigger>();
 
-        var frame = UiBuilder.Child(root, "Picture", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(92, 92), new Vector2(0, 0.5f));
-        UiBuilder.AddShape(frame, SchedulePieces.Paper, 18).RaycastTarget = false;
-        var pictureObj = UiBuilder.Stretched(frame, "Image", 8, 8, 8, 8);
+        var frame = UiBuilder.Child(root, "Picture", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(PictureSize, PictureSize), new Vector2(0, 0.5f));
+        UiBuilder.AddShape(frame, Theme.SunLight, Theme.ButtonRadius).RaycastTarget = false;
+        var pictureObj = UiBuilder.Stretched(frame, "Image", 9, 9, 9, 9);
         var picture = pictureObj.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.Sprite = SchedulePieces.Texture("Picture");
 
-        var nameObj = UiBuilder.Child(root, "Text", new Vector2(0, 0.42f), new Vector2(1, 1), new Vector2(0, -8), Vector2.Zero);
-        nameObj.Rect.OffsetMin = new Vector2(118, nameObj.Rect.OffsetMin.Y);
-        nameObj.Rect.OffsetMax = new Vector2(-64, -8);
-        var name = UiBuilder.AddText(nameObj, "", 24, SchedulePieces.Ink, TextAnchor.MiddleLeft, bold: true);
+        float left = 12 + PictureSize + Theme.Space;
+        var nameObj = UiBuilder.Child(root, "Text", new Vector2(0, 0.42f), new Vector2(1, 1), Vector2.Zero, Vector2.Zero);
+        nameObj.Rect.OffsetMin = new Vector2(left, 0);
+        nameObj.Rect.OffsetMax = new Vector2(-RightRoom, -10);
+        var name = UiBuilder.AddText(nameObj, "", Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
         name.BestFit = true;
-        name.MinFontSize = 14;
+        name.MinFontSize = Theme.CaptionSize;
+        name.RaycastTarget = false;
 
-        var bar = UiBuilder.Child(root, "Progress", new Vector2(0, 0.2f), new Vector2(1, 0.2f), Vector2.Zero, Vector2.Zero);
-        bar.Rect.OffsetMin = new Vector2(150, 0);
-        bar.Rect.OffsetMax = new Vector2(-64, 20);
-        var slider = SchedulePieces.ProgressBar(bar, 10);
-        var starIcon = UiBuilder.Child(root, "StarIcon", new Vector2(0, 0.2f), new Vector2(0, 0.2f), new Vector2(134, 10), new Vector2(30, 30));
+        const float StarIcon = 30;
+        var starIcon = UiBuilder.Child(root, "StarIcon", new Vector2(0, 0.24f), new Vector2(0, 0.24f), new Vector2(left + StarIcon / 2, 0), new Vector2(StarIcon, StarIcon));
         SchedulePieces.Picture(starIcon, "star_on");
+        var bar = UiBuilder.Child(root, "Progress", new Vector2(0, 0.24f), new Vector2(1, 0.24f), Vector2.Zero, Vector2.Zero);
+        bar.Rect.OffsetMin = new Vector2(left + StarIcon + 6, -10);
+        bar.Rect.OffsetMax = new Vector2(-RightRoom, 10);
+        var slider = SchedulePieces.ProgressBar(bar, 10);
 
-        var toggleObj = UiBuilder.Child(root, "Toggle", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(44, 44));
-        var ring = UiBuilder.AddShape(toggleObj, Color.White, 0, Shape.ShapeKind.Ellipse);
-        ring.StrokeColor = SchedulePieces.InkSoft;
+        var toggleObj = UiBuilder.Child(root, "Toggle", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-RightRoom / 2 - 2, 0), new Vector2(Theme.MinTouch, Theme.MinTouch));
+        var ring = UiBuilder.AddShape(toggleObj, Theme.Surface, 0, Shape.ShapeKind.Ellipse);
+        ring.StrokeColor = Theme.InkMuted;
         ring.StrokeWidth = 3;
-        var check = UiBuilder.Stretched(toggleObj, "Check");
+        var check = UiBuilder.Stretched(toggleObj, "Check", -2, -2, -2, -2);
         var checkImage = SchedulePieces.Picture(check, "check");
         var toggle = toggleObj.AddComponent<Toggle>();
         toggle.Graphic = checkImage;
         toggle.TargetGraphic = ring;
-        toggleObj.AddComponent<Views.Behaviours.SoundableToggle>();
+        toggleObj.AddComponent<SoundableToggle>();
         toggleObj.SetActive(false);
 
-        var arrows = UpDownView.Build(root, -34);
+        var arrows = UpDownView.Build(root, -RightRoom / 2 - 2);
 
         var cell = root.AddComponent<Behaviour>();
         cell._image = picture;

@@ -2,78 +2,70 @@ using System.Numerics;
 using Engine;
 using Engine.Scene;
 using Engine.UI;
+using Scenes;
 using Views.Behaviours;
 using Behaviour = Views.Behaviours.OrderEditor;
 
 namespace Prefabs;
 
 /// <summary>
-/// "Prefabs/OrderEditor": one order. A sunny header with the name, the star gauge and the edit button while the
-/// order is worked through; a sky-blue header with the name field and the done button, and a round add button,
-/// while it is edited; the task rows scroll below.
+/// The order editor, built into a full-screen object: while the order is worked through, a header with the name,
+/// the star gauge and the edit button; while it is edited, a sky-blue header with the name field and the done
+/// button, and a round add button over the rows; the task rows scroll below.
 /// </summary>
 public static class OrderEditor
 {
-    public const string Path = "Prefabs/OrderEditor";
+    public const float HeaderHeight = 156;
+    private const float CreateSize = 96;
+    private const float FloatMargin = Theme.WideSpace;
+    private const float RowTop = Theme.HeaderHeight / 2;
 
-    public const float HeaderHeight = 150;
-    private const float CreateSize = 92;
-    private const float FloatMargin = 22;
-
-    public static void Build(SceneObject root)
+    /// <summary>Builds the screen into <paramref name="root"/> (which may already carry its fade group) and returns it.</summary>
+    public static Behaviour Build(SceneObject root)
     {
         root.Rect.Stretch();
-        root.AddComponent<FadeGroup>();
-        UiBuilder.AddShape(root, SchedulePieces.Paper);
+        if (root.GetComponent<FadeGroup>() == null) root.AddComponent<FadeGroup>();
+        // Opaque, so the order list does not show through.
+        Theme.Background(root).RaycastTarget = true;
 
         var scroll = UiBuilder.Stretched(root, "ScrollView", 0, 0, 0, HeaderHeight);
         var (wrapper, content, grid, scrollView) = ScheduleList.Build(scroll, TaskDetailCell.Height, 0, new RectOffset(0, 0, 8, (int)(CreateSize + 2 * FloatMargin)));
 
-        var needObj = UiBuilder.Child(root, "NeedTaskText", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, -20), new Vector2(-60, 120));
-        SchedulePieces.Localized(needObj, "needTask", 24, SchedulePieces.InkSoft);
+        var needObj = UiBuilder.Child(root, "NeedTaskText", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, -30), new Vector2(-2 * Theme.WideSpace - 40, 120));
+        SchedulePieces.Localized(needObj, "needTask", Theme.HeadingSize - 2, Theme.InkMuted, bold: true).LineSpacing = 1.2f;
 
-        // Working through: name, gauge, edit.
+        // Working through: back, name, edit; the star gauge below.
         var listing = UiBuilder.Stretched(root, "ListingOrder");
         listing.AddComponent<FadeGroup>();
-        var listingHeader = OrderList.Header(listing, SchedulePieces.Sun, SchedulePieces.SunDeep, HeaderHeight);
-        var backObj = UiBuilder.Child(listingHeader, "BackButton", new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -42), new Vector2(60, 60));
-        var back = SchedulePieces.IconButton(backObj, "back");
-        var edit = ScheduleButtons.LongPressIcon(listingHeader, "EditButton", "edit", new Vector2(1, 1), new Vector2(-40, -42), 60);
-        var nameObj = UiBuilder.Child(listingHeader, "OrderName", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -42), new Vector2(-160, 60));
-        var name = UiBuilder.AddText(nameObj, "", 28, SchedulePieces.Ink, TextAnchor.MiddleCenter, bold: true);
+        var listingHeader = HeaderBar(listing, Theme.Surface);
+        var back = Theme.HeaderButton(listingHeader, "BackButton", "back", left: true);
+        TopRow(back.Rect);
+        var edit = OrderList.HeaderLongPress(listingHeader, "EditButton", "edit", left: false);
+        TopRow(edit.Rect);
+        var nameObj = UiBuilder.Child(listingHeader, "OrderName", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -RowTop), new Vector2(-2 * (Theme.IconButtonSize + Theme.WideSpace), 60));
+        var name = UiBuilder.AddText(nameObj, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, bold: true);
         name.BestFit = true;
-        name.MinFontSize = 14;
-        var gaugeObj = UiBuilder.Child(listingHeader, "StarGaugeBar", new Vector2(0, 0), new Vector2(1, 0), new Vector2(14, 42), new Vector2(-92, 30));
-        var gauge = StarGauge.Build(gaugeObj);
+        name.MinFontSize = Theme.CaptionSize;
+        name.RaycastTarget = false;
+        var gaugeObj = UiBuilder.Child(listingHeader, "StarGaugeBar", Vector2.Zero, new Vector2(1, 0), new Vector2(0, 38), new Vector2(-2 * Theme.WideSpace, StarGauge.StarSize));
+        var gauge = StarGauge.Build(gaugeObj, 26);
 
-        // Editing: back, name field, done; the add button floats over the rows.
+        // Editing: back, name label, done; the name field below; the add button floats over the rows.
         var editing = UiBuilder.Stretched(root, "EditingOrder");
-        editing.AddComponent<FadeGroup>();
-        var editingHeader = OrderList.Header(editing, SchedulePieces.Sky, Color.FromHex("#6FC2EE"), HeaderHeight);
-        var editBackObj = UiBuilder.Child(editingHeader, "EditBackButton", new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -42), new Vector2(60, 60));
-        var editBack = SchedulePieces.IconButton(editBackObj, "back");
-        var labelObj = UiBuilder.Child(editingHeader, "OrderNameLabel", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -42), new Vector2(-240, 40));
-        SchedulePieces.Localized(labelObj, "orderName", 22, SchedulePieces.Ink, bold: true);
-        var doneObj = UiBuilder.Child(editingHeader, "DoneButton", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-62, -42), new Vector2(108, 52));
-        var done = DoneButton(doneObj);
-        var fieldObj = UiBuilder.Child(editingHeader, "NewOrderName", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 46), new Vector2(-40, 58));
+        editing.AddComponent<FadeGroup>().BlocksPointer = true;
+        var editingHeader = HeaderBar(editing, Theme.SkyLight);
+        var editBack = Theme.HeaderButton(editingHeader, "EditBackButton", "back", left: true);
+        TopRow(editBack.Rect);
+        var labelObj = UiBuilder.Child(editingHeader, "OrderNameLabel", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -RowTop), new Vector2(-2 * (Theme.IconButtonSize + Theme.WideSpace) - 60, 44));
+        SchedulePieces.Localized(labelObj, "orderName", Theme.BodySize, Theme.Ink, bold: true);
+        var done = DoneButton(editingHeader);
+        var fieldObj = UiBuilder.Child(editingHeader, "NewOrderName", Vector2.Zero, new Vector2(1, 0), new Vector2(0, 40), new Vector2(-2 * Theme.WideSpace, 58));
         var field = NameField(fieldObj);
 
-        var createObj = UiBuilder.Child(editing, "CreateButton", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-FloatMargin - CreateSize / 2, FloatMargin + CreateSize / 2), new Vector2(CreateSize, CreateSize));
-        var hit = UiBuilder.AddShape(createObj, Color.White.WithAlpha(0.001f), 0, Shape.ShapeKind.Ellipse);
-        var create = createObj.AddComponent<Button>();
-        create.TargetGraphic = hit;
-        createObj.AddComponent<SoundableButton>();
-        var plus = UiBuilder.Stretched(createObj, "Picture");
-        var plusImage = plus.AddComponent<Image>();
-        plusImage.Sprite = SchedulePieces.Texture("plus");
-        plusImage.PreserveAspect = true;
-        plusImage.RaycastTarget = false;
-        var plusShadow = plus.AddComponent<Shadow>();
-        plusShadow.EffectColor = SchedulePieces.ShadowColor with { A = 0.28f };
-        plusShadow.EffectDistance = new Vector2(0, -4);
-        var punch = createObj.AddComponent<PunchImage>();
-        punch._imageRect = plus.Rect;
+        var create = SchedulePieces.RoundButton(editing, "CreateButton", "plus", CreateSize, new Vector2(1, 0), new Vector2(-FloatMargin - CreateSize / 2, FloatMargin + CreateSize / 2));
+        OrderList.FillWithIcon(create.SceneObject, CreateSize);
+        var punch = create.SceneObject.AddComponent<PunchImage>();
+        punch.SetImageRect(create.SceneObject.Find("Icon")!.Rect);
 
         var editor = root.AddComponent<Behaviour>();
         editor._content = content;
@@ -94,37 +86,52 @@ public static class OrderEditor
         editor._editBackButton = editBack;
         editor._editButton = edit;
         editor._doneButton = done;
+        return editor;
     }
 
-    private static InteractableButton DoneButton(SceneObject o)
+    private static SceneObject HeaderBar(SceneObject parent, Color color)
     {
-        var shape = UiBuilder.AddShape(o, SchedulePieces.Leaf, 26);
-        var shadow = o.AddComponent<Shadow>();
-        shadow.EffectColor = SchedulePieces.ShadowColor;
-        shadow.EffectDistance = new Vector2(0, -2);
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = shape;
-        o.AddComponent<SoundableButton>();
-        var label = UiBuilder.Stretched(o, "Label", 8, 4, 8, 4);
-        SchedulePieces.Localized(label, "done", 22, Color.White, bold: true);
-        var interactable = o.AddComponent<InteractableButton>();
-        interactable.Button = button;
-        interactable._targetImage = shape;
-        interactable._disabledColor = Color.FromHex("#B8C4CF");
+        var header = UiBuilder.Child(parent, "Header", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, HeaderHeight), new Vector2(0.5f, 1));
+        UiBuilder.AddShape(header, color, 0).RaycastTarget = true;
+        Theme.AddSoftShadow(header, 0.6f);
+        return header;
+    }
+
+    // Header buttons sit in the top row, level with the name.
+    private static void TopRow(RectTransform r)
+    {
+        var anchor = new Vector2(r.AnchorMin.X, 1);
+        r.SetAnchors(anchor, anchor);
+        r.AnchoredPosition = r.AnchoredPosition with { Y = -RowTop };
+    }
+
+    private static InteractableButton DoneButton(SceneObject header)
+    {
+        var size = new Vector2(116, 52);
+        var button = Theme.TextButton(header, "DoneButton", "done", Theme.ButtonStyle.Success, size);
+        var r = button.Rect;
+        r.SetAnchors(Vector2.One, Vector2.One);
+        r.AnchoredPosition = new Vector2(-Theme.Space - size.X / 2, -RowTop);
+        var shape = button.GetComponent<Shape>()!;
+        // The gradient would tint the disabled grey; a flat fill shows both states plainly.
+        shape.GradientTop = null;
+        shape.GradientBottom = null;
+        var interactable = button.SceneObject.AddComponent<InteractableButton>();
+        interactable.SetUp(button, shape, Theme.Disabled);
         return interactable;
     }
 
     private static TextField NameField(SceneObject o)
     {
-        var back = UiBuilder.AddShape(o, Color.White, 16);
-        back.StrokeColor = Color.FromHex("#5AAFE0");
-        back.StrokeWidth = 2;
+        var back = UiBuilder.AddShape(o, Theme.Surface, Theme.SmallRadius);
+        back.StrokeColor = Theme.Sky;
+        back.StrokeWidth = 2.5f;
         var field = o.AddComponent<TextField>();
-        field.FontSize = 24;
+        field.FontSize = Theme.HeadingSize;
         field.CharacterLimit = 40;
-        field.Padding = new Vector2(16, 6);
+        field.Padding = new Vector2(Theme.Space, 6);
         field.TextComponent.Bold = true;
-        field.TextComponent.Color = SchedulePieces.Ink;
+        field.TextComponent.Color = Theme.Ink;
         return field;
     }
 }

@@ -12,6 +12,10 @@ public static class PrefabRegistry
         Templates.Register("Prefabs/TimeGauge", TimeGauge.Build);
         Templates.Register("Prefabs/TapEffect", TapEffect.Build);
         Templates.Register("Prefabs/AwardEffect", AwardEffect.Build);
+        Templates.Register(OrderCell.Path, OrderCell.Build);
+        Templates.Register(TaskDetailCell.Path, TaskDetailCell.Build);
+        Templates.Register(TaskCard.Path, TaskCard.Build);
+        Templates.Register(Clock.Path, Clock.Build);
         Templates.Register(LanguageButton.Path, LanguageButton.Build);
     }
 }

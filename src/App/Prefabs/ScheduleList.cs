@@ -21,7 +21,6 @@ internal static class ScheduleList
         wrapperRect.SizeDelta = new Vector2(0, 800);
         wrapperRect.AnchoredPosition = Vector2.Zero;
         var wrapper = wrapperObj.AddComponent<ContentWrapper>();
-        wrapper._rect = wrapperRect;
         scroll.Content = wrapperRect;
         scroll.Viewport = view.Rect;
 

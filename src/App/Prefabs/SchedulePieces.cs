@@ -3,35 +3,27 @@ using Engine;
 using Engine.Media;
 using Engine.Scene;
 using Engine.UI;
-using Views.Behaviours;
+using Scenes;
 
 namespace Prefabs;
 
-/// <summary>Colours and small building blocks shared by the schedule screens' templates.</summary>
+/// <summary>Small building blocks of the schedule screens' templates, on top of the app's <see cref="Theme"/>.</summary>
 internal static class SchedulePieces
 {
-    public static readonly Color Ink = Color.FromHex("#3D4A5C");
-    public static readonly Color InkSoft = Color.FromHex("#7A8699");
-    public static readonly Color Paper = Color.FromHex("#FFF8EC");
-    public static readonly Color Card = Color.White;
-    public static readonly Color Sun = Color.FromHex("#FFC83D");
-    public static readonly Color SunDeep = Color.FromHex("#FFA928");
-    public static readonly Color Sky = Color.FromHex("#8ED1F5");
-    public static readonly Color Leaf = Color.FromHex("#4CC38A");
-    public static readonly Color Berry = Color.FromHex("#FF6B6B");
-    public static readonly Color Track = Color.FromHex("#F1E9DA");
-    public static readonly Color ShadowColor = new(0.35f, 0.25f, 0.1f, 0.16f);
+    /// <summary>The deep gold at the end of a star bar.</summary>
+    public static readonly Color SunDeep = Color.Lerp(Theme.Sun, Theme.Primary, 0.3f);
+
+    /// <summary>A hit area that draws nothing.</summary>
+    public static readonly Color Invisible = Color.White.WithAlpha(0.001f);
 
     public static Sprite? Texture(string name) => Resources.Load<Sprite>("Textures/" + name);
 
-    /// <summary>A white rounded card with a soft drop shadow.</summary>
-    public static Shape CardFace(SceneObject o, float radius = 20)
+    /// <summary>A white rounded card with the theme's soft shadow.</summary>
+    public static Shape CardFace(SceneObject o, float radius = Theme.CardRadius, float lift = 0.6f)
     {
-        var shape = UiBuilder.AddShape(o, Card, radius);
-        var shadow = o.AddComponent<Shadow>();
-        shadow.EffectColor = ShadowColor;
-        shadow.EffectDistance = new Vector2(0, -3);
-        shadow.Blur = 8;
+        var shape = UiBuilder.AddShape(o, Theme.Surface, radius);
+        shape.RaycastTarget = true;
+        Theme.AddSoftShadow(o, lift);
         return shape;
     }
 
@@ -46,54 +38,47 @@ internal static class SchedulePieces
         return image;
     }
 
-    /// <summary>A round button with an icon, its click sound included.</summary>
-    public static Button RoundIconButton(SceneObject o, string icon, Color fill, float iconShare = 0.6f, bool shadow = true, bool withSound = true)
+    /// <summary>The theme's round icon button, placed at <paramref name="position"/> from <paramref name="anchor"/>.</summary>
+    public static Button RoundButton(SceneObject parent, string name, string texture, float size, Vector2 anchor, Vector2 position, bool sound = true)
     {
-        var shape = UiBuilder.AddShape(o, fill, 0, Shape.ShapeKind.Ellipse);
-        if (shadow)
-        {
-            var s = o.AddComponent<Shadow>();
-            s.EffectColor = ShadowColor;
-            s.EffectDistance = new Vector2(0, -2);
-            s.Blur = 5;
-        }
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = shape;
-        if (withSound) o.AddComponent<SoundableButton>();
-        var iconObj = UiBuilder.Child(o, "Icon", new Vector2(0.5f - iconShare / 2), new Vector2(0.5f + iconShare / 2), Vector2.Zero, Vector2.Zero);
-        Picture(iconObj, icon);
+        var button = Theme.IconButton(parent, name, texture, size, default, shadow: true, sound: sound);
+        Place(button.Rect, anchor, position);
         return button;
     }
 
-    /// <summary>A borderless icon button (header buttons); <paramref name="withSound"/> adds the ordinary click sound.</summary>
-    public static Button IconButton(SceneObject o, string icon, bool withSound = true)
+    /// <summary>The theme's round long-press button, placed like <see cref="RoundButton"/>; its gauge appears just below it.</summary>
+    public static Views.Behaviours.LongPressButton LongPressButton(SceneObject parent, string name, string texture, float size, Vector2 anchor, Vector2 position, SceneObject gaugeParent, Vector2 gaugePosition)
     {
-        var hit = UiBuilder.AddShape(o, Color.White.WithAlpha(0.001f), 16);
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = hit;
-        if (withSound) o.AddComponent<SoundableButton>();
-        var iconObj = UiBuilder.Stretched(o, "Icon", 10, 10, 10, 10);
-        Picture(iconObj, icon, Ink);
+        var button = Theme.LongPressIconButton(parent, name, texture, gaugeParent, gaugePosition, size);
+        Place(button.Rect, anchor, position);
         return button;
     }
 
-    /// <summary>A fixed text that follows the language.</summary>
+    public static void Place(RectTransform r, Vector2 anchor, Vector2 position)
+    {
+        r.SetAnchors(anchor, anchor);
+        r.AnchoredPosition = position;
+    }
+
+    /// <summary>A fixed text that follows the language, shrinking to fit its rect.</summary>
     public static Text Localized(SceneObject o, string key, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
-        var text = UiBuilder.AddText(o, key, size, color, alignment, bold);
+        var text = UiBuilder.AddText(o, "", size, color, alignment, bold);
+        text.RaycastTarget = false;
         text.BestFit = true;
-        text.MinFontSize = Math.Max(10, size * 0.5f);
-        o.AddComponent<LocalizedText>()._keyword = key;
+        text.MinFontSize = MathF.Max(Theme.CaptionSize - 4, size * 0.55f);
+        Theme.Localize(text, key);
         return text;
     }
 
-    /// <summary>A bar from 0 to 1: a rounded track and a gold fill.</summary>
+    /// <summary>A bar from 0 to 1: a rounded cream track and a gold fill. It takes no taps.</summary>
     public static Slider ProgressBar(SceneObject o, float radius)
     {
-        UiBuilder.AddShape(o, Track, radius).RaycastTarget = false;
+        var track = UiBuilder.AddShape(o, Theme.Line, radius);
+        track.RaycastTarget = false;
         var fill = UiBuilder.Stretched(o, "Fill");
         var fillShape = UiBuilder.AddShape(fill, Color.White, radius);
-        fillShape.GradientTop = Sun;
+        fillShape.GradientTop = Theme.Sun;
         fillShape.GradientBottom = SunDeep;
         fillShape.RaycastTarget = false;
         var slider = o.AddComponent<Slider>();

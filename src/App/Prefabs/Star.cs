@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Reactive;
 using Engine.Scene;
 using Engine.UI;
+using Scenes;
 using Behaviour = Views.Behaviours.StarOnOffButton;
 
 namespace Prefabs;
@@ -17,7 +18,7 @@ internal static class Star
         var off = SchedulePieces.Texture("star_off");
         image.Sprite = off;
         var shadow = starObj.AddComponent<Shadow>();
-        shadow.EffectColor = SchedulePieces.ShadowColor with { A = 0.3f };
+        shadow.EffectColor = Theme.ShadowColor with { A = 0.3f };
         shadow.EffectDistance = new Vector2(0, -3);
         shadow.Blur = 4;
         starObj.AddComponent<ObservablePointerDownTrigger>();

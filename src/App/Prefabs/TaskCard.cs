@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Scene;
 using Engine.UI;
+using Scenes;
 using Behaviour = Views.Behaviours.TaskCard;
 
 namespace Prefabs;
@@ -17,11 +18,10 @@ public static class TaskCard
     {
         root.Rect.SizeDelta = new Vector2(150, 124);
         root.AddComponent<FadeGroup>();
-        var face = SchedulePieces.CardFace(root, 18);
+        var face = SchedulePieces.CardFace(root, Theme.ButtonRadius, 0.5f);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.Colors = button.Colors with { PressedColor = new Color(0.92f, 0.92f, 0.92f) };
-
+        
         var pictureObj = UiBuilder.Child(root, "Image", new Vector2(0, WordShare), new Vector2(1, 1), Vector2.Zero, new Vector2(-16, -12));
         pictureObj.Rect.AnchoredPosition = new Vector2(0, -2);
         var picture = pictureObj.AddComponent<Image>();
@@ -30,25 +30,23 @@ public static class TaskCard
         picture.Sprite = SchedulePieces.Texture("Picture");
 
         var wordObj = UiBuilder.Child(root, "Text", new Vector2(0, 0), new Vector2(1, WordShare), new Vector2(0, 4), new Vector2(-12, 0));
-        var word = UiBuilder.AddText(wordObj, "", 19, SchedulePieces.Ink, TextAnchor.MiddleCenter, bold: true);
+        var word = UiBuilder.AddText(wordObj, "", Theme.LabelSize, Theme.Ink, TextAnchor.MiddleCenter, bold: true);
         word.BestFit = true;
         word.MinFontSize = 10;
         word.Wrap = false;
 
-        var deleteObj = UiBuilder.Child(root, "DeleteButton", new Vector2(1, 1), new Vector2(1, 1), new Vector2(-6, -6), new Vector2(40, 40));
-        var delete = SchedulePieces.RoundIconButton(deleteObj, "trash", Color.White, 0.62f);
-        deleteObj.GetComponent<Shape>()!.StrokeColor = SchedulePieces.Berry;
-        deleteObj.GetComponent<Shape>()!.StrokeWidth = 3;
-
-        var voiceObj = UiBuilder.Child(root, "PlayVoiceButton", new Vector2(0, 1), new Vector2(0, 1), new Vector2(8, -8), new Vector2(40, 40));
-        var voice = SchedulePieces.RoundIconButton(voiceObj, "speaker", Color.White, 0.62f);
+        var delete = SchedulePieces.RoundButton(root, "DeleteButton", "trash", Theme.MinTouch, Vector2.One, new Vector2(-8, -8));
+        var deleteRing = delete.GetComponent<Shape>()!;
+        deleteRing.StrokeColor = Theme.Berry;
+        deleteRing.StrokeWidth = 3;
+        var voice = SchedulePieces.RoundButton(root, "PlayVoiceButton", "speaker", Theme.MinTouch, new Vector2(0, 1), new Vector2(8, -8));
 
         var fieldObj = UiBuilder.Child(root, "TextInputField", new Vector2(0, 0), new Vector2(1, WordShare), new Vector2(0, 4), new Vector2(-12, 0));
-        var fieldBack = UiBuilder.AddShape(fieldObj, SchedulePieces.Paper, 10);
-        fieldBack.StrokeColor = SchedulePieces.Sky;
+        var fieldBack = UiBuilder.AddShape(fieldObj, Theme.SurfaceWarm, Theme.SmallRadius);
+        fieldBack.StrokeColor = Theme.Sky;
         fieldBack.StrokeWidth = 2;
         var field = fieldObj.AddComponent<TextField>();
-        field.FontSize = 18;
+        field.FontSize = Theme.LabelSize - 2;
         field.CharacterLimit = 20;
 
         var card = root.AddComponent<Behaviour>();

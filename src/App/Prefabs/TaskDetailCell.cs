@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine;
 using Engine.Scene;
 using Engine.UI;
 using Libraries;
+using Scenes;
 using Behaviour = Views.Behaviours.TaskDetailCell;
 
 namespace Prefabs;
@@ -15,28 +15,28 @@ public static class TaskDetailCell
     public const float Height = 140;
 
     // The row card leaves this much of the cell free above and below, where the arrows of editing sit.
-    private const float RowInset = 10;
+    private const float RowInset = 9;
 
     public static void Build(SceneObject root)
     {
         root.Rect.SizeDelta = new Vector2(434, Height);
         root.AddComponent<FadeGroup>();
         var row = UiBuilder.Stretched(root, "Row", 0, RowInset, 0, RowInset);
-        SchedulePieces.CardFace(row, 24);
+        SchedulePieces.CardFace(row);
 
         var clockObj = new SceneObject("Clock", row);
         Clock.Build(clockObj);
-        Place(clockObj, x: 12, width: 92, height: 112);
+        Place(clockObj, x: 10, width: 96, height: 114);
 
         var cardObj = new SceneObject("TaskCard", row);
         TaskCard.Build(cardObj);
-        Place(cardObj, x: 112, width: 150, height: 108);
+        Place(cardObj, x: 114, width: 156, height: 108);
         cardObj.AddComponent<ObservableLongPointerDownTrigger>();
 
-        var starObj = UiBuilder.Child(row, "StarArea", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-112, 0), new Vector2(100, 100));
+        var starObj = UiBuilder.Child(row, "StarArea", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-104, 0), new Vector2(100, 100));
         var star = Star.Build(starObj);
 
-        var arrows = UpDownView.Build(row, -38);
+        var arrows = UpDownView.Build(row, -32);
 
         var cell = root.AddComponent<Behaviour>();
         cell._clock = clockObj.GetComponent<Views.Behaviours.Clock>()!;

@@ -67,11 +67,13 @@ public static class MainScene
     /// <summary>The home screen: host.SetOrderList.</summary>
     private static void BuildOrderList(SceneObject canvas, MainCanvas host)
     {
+        host.SetOrderList(Prefabs.OrderList.Build(Theme.Screen(canvas, "OrderList")));
     }
 
     /// <summary>host.SetOrderEditor.</summary>
     private static void BuildOrderEditor(SceneObject canvas, MainCanvas host)
     {
+        host.SetOrderEditor(Prefabs.OrderEditor.Build(Theme.Screen(canvas, "OrderEditor")));
     }
 
     /// <summary>host.SetTaskItemCreator (the card chooser lives inside it).</summary>

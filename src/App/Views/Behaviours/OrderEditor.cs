@@ -212,6 +212,7 @@ public sealed class OrderEditor : ModalShowable
             int row = createdIndex;
             Tween.DelayedCall(ScrollToCreatedDelay, () => MoveContentToColumn(row, animated: true)).SetTarget(_contentWrapperRect);
         }
+        _contentGrid.ApplyLayout();
     }
 
     private float ContentSize() => GridLayoutUtils.ContentSize(_contentGrid, Order?.Tasks.Count ?? 0);
@@ -344,7 +345,8 @@ public sealed class OrderEditor : ModalShowable
         var host = MainCanvas.Instance;
         host.DisableTouch();
         SoundManager.Instance.PlaySe("Applause", 0.8f, 1, false, true);
-        Templates.Instantiate("Prefabs/AwardEffect", host.SceneObject.Parent);
+        // The canvas root has no parent here; beside the screens on the canvas is where the effect can be drawn.
+        Templates.Instantiate("Prefabs/AwardEffect", host.SceneObject.Parent ?? host.SceneObject);
         _starGaugeBar.Flush(() =>
         {
             host.EnableTouch();

@@ -99,6 +99,8 @@ public sealed class OrderList : Component
         SceneObjectUtils.DeleteChildren(_content, 0);
         var orders = _ovm.GetOrders();
         for (int i = 0; i < orders.Count; i++) CreateOrder(orders[i], i);
+        // New cells start in their slots rather than flying in from the template's place.
+        _contentGrid.ApplyLayout();
         UpdateWrapperHeight();
         _contentWrapper.UpdateUiPositionY(0);
     }
