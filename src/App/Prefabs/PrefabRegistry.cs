@@ -16,6 +16,8 @@ public static class PrefabRegistry
         Templates.Register(TaskDetailCell.Path, TaskDetailCell.Build);
         Templates.Register(TaskCard.Path, TaskCard.Build);
         Templates.Register(Clock.Path, Clock.Build);
+        Templates.Register(TabItem.Path, TabItem.Build);
+        Templates.Register(CreationCard.Path, CreationCard.Build);
         Templates.Register(LanguageButton.Path, LanguageButton.Build);
     }
 }

@@ -79,6 +79,7 @@ public static class MainScene
     /// <summary>host.SetTaskItemCreator (the card chooser lives inside it).</summary>
     private static void BuildTaskItemCreator(SceneObject canvas, MainCanvas host)
     {
+        host.SetTaskItemCreator(TaskItemCreatorScreen.Build(canvas));
     }
 
     /// <summary>host.SetOriginalCardCreator (with its camera view and voice recorder).</summary>
