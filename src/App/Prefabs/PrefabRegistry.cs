@@ -18,6 +18,7 @@ public static class PrefabRegistry
         Templates.Register(Clock.Path, Clock.Build);
         Templates.Register(TabItem.Path, TabItem.Build);
         Templates.Register(CreationCard.Path, CreationCard.Build);
+        Templates.Register(OriginalCardCreator.Path, OriginalCardCreator.Build);
         Templates.Register(LanguageButton.Path, LanguageButton.Build);
     }
 }

@@ -85,6 +85,9 @@ public static class MainScene
     /// <summary>host.SetOriginalCardCreator (with its camera view and voice recorder).</summary>
     private static void BuildOriginalCardCreator(SceneObject canvas, MainCanvas host)
     {
+        var screen = Theme.Screen(canvas, Libraries.DevicePlugin.PluginReceivers.OriginalCardCreator);
+        Prefabs.OriginalCardCreator.Build(screen);
+        host.SetOriginalCardCreator(screen.GetComponent<Views.Behaviours.OriginalCardCreator>()!);
     }
 
     /// <summary>host.SetStampBook(book, book.InitializeScroll) (the present effect lives inside it).</summary>
