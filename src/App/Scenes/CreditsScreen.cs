@@ -44,7 +44,7 @@ public static class CreditsScreen
         y += CardSize.Y + Theme.WideSpace;
 
         var noticesTitle = Theme.Label(body, "NoticesTitle", "creditsNotices", Theme.HeadingSize - 2, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
-        Place(noticesTitle.Rect, y, NoticesTitleHeight, Theme.WideSpace);
+        Place(noticesTitle.Rect, y, NoticesTitleHeight, Theme.Space);
         noticesTitle.BestFit = true;
         noticesTitle.MinFontSize = Theme.CaptionSize;
         y += NoticesTitleHeight + Theme.Gap;
