@@ -1,5 +1,6 @@
 using StarSteps.Bench.Data;
 using StarSteps.Bench.Engine;
+using StarSteps.Bench.Rewards;
 
 namespace StarSteps.Bench;
 
@@ -12,6 +13,7 @@ public static class Program
         ["save"] = SaveBenchmark.Run,
         ["tweens"] = _ => TweenBench.Run(),
         ["audio-mix"] = _ => AudioMixBench.Run(),
+        ["stamp-book"] = _ => StampBookBenchmark.Run(),
     };
 
     public static int Main(string[] args)

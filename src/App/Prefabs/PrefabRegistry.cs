@@ -16,6 +16,10 @@ public static class PrefabRegistry
         Templates.Register(TaskDetailCell.Path, TaskDetailCell.Build);
         Templates.Register(TaskCard.Path, TaskCard.Build);
         Templates.Register(Clock.Path, Clock.Build);
+        Templates.Register(Bubble.Path, Bubble.Build);
+        Templates.Register(BubbleTapEffect.Path, BubbleTapEffect.Build);
+        Templates.Register(PresentEffect.Path, PresentEffect.Build);
+        Templates.Register(StampImage.Path, StampImage.Build);
         Templates.Register(TabItem.Path, TabItem.Build);
         Templates.Register(CreationCard.Path, CreationCard.Build);
         Templates.Register(OriginalCardCreator.Path, OriginalCardCreator.Build);
