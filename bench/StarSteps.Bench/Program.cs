@@ -1,5 +1,6 @@
 using StarSteps.Bench.Data;
 using StarSteps.Bench.Engine;
+using StarSteps.Bench.Rewards;
 
 namespace StarSteps.Bench;
 
@@ -13,6 +14,7 @@ public static class Program
         ["tweens"] = _ => TweenBench.Run(),
         ["audio-mix"] = _ => AudioMixBench.Run(),
         ["task-creation"] = TaskCreation.TaskCreationBench.Run,
+        ["stamp-book"] = _ => StampBookBenchmark.Run(),
     };
 
     public static int Main(string[] args)
