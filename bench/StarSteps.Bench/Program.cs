@@ -1,6 +1,7 @@
 using StarSteps.Bench.Data;
 using StarSteps.Bench.Engine;
 using StarSteps.Bench.Schedule;
+using StarSteps.Bench.Rewards;
 
 namespace StarSteps.Bench;
 
@@ -15,6 +16,7 @@ public static class Program
         ["audio-mix"] = _ => AudioMixBench.Run(),
         ["schedule"] = _ => ScheduleBenchmark.Run(),
         ["task-creation"] = TaskCreation.TaskCreationBench.Run,
+        ["stamp-book"] = _ => StampBookBenchmark.Run(),
     };
 
     public static int Main(string[] args)
