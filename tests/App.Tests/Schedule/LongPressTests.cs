@@ -19,7 +19,7 @@ public sealed class LongPressTests : IDisposable
 
     private bool Acted(string name) => name switch
     {
-        "menu" => _s.NavigationDrawer.Shows > 0,
+        "menu" => ScheduleHost.Shown(_s.NavigationDrawer),
         "create" => _s.OrderEditor.SceneObject.ActiveSelf,
         _ => OrderListViewModel.Instance.OrderState.Value == OrderListViewModel.State.Editing,
     };

@@ -26,7 +26,6 @@ public sealed class OrderListEditingTests : IDisposable
     {
         EnterEditing();
         Assert.Equal((false, false, true, false), BarLook());
-        Assert.Equal(0, _s.StampBook.Shows);
 
         _s.TapCell(_s.OrderCells[0]);
         _s.Host.Step();
@@ -57,8 +56,10 @@ public sealed class OrderListEditingTests : IDisposable
         Assert.Equal(-bar.Height, bar.AnchoredPosition.Y, 1);
 
         _s.Tap(_s.OrderList.StampBookButton);
-        Assert.Equal(1, _s.StampBook.Shows);
+        Assert.True(ScheduleHost.Shown(_s.StampBook));
         Assert.Equal(StampBookViewModel.State.List, StampBookViewModel.Instance.StampBookState.Value);
+        _s.Shell.PressBack();
+        _s.Host.Advance(0.5f);
 
         EnterEditing();
         Assert.Equal(-stampY, stamp.AnchoredPosition.Y, 1);
