@@ -4,6 +4,7 @@ using Engine.Media;
 using Engine.Scene;
 using Engine.UI;
 using Scenes;
+using Views.Behaviours;
 
 namespace Prefabs;
 
@@ -43,8 +44,8 @@ public static class RewardsLook
         return text;
     }
 
-    /// <summary>A round white button with an icon, as the title bar's buttons.</summary>
-    public static SceneObject RoundIconButton(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 position, float size = 36)
+    /// <summary>A round white button with an icon, as the title bar's buttons; with <paramref name="sound"/> it clicks.</summary>
+    public static SceneObject RoundIconButton(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 position, bool sound = true, float size = 36)
     {
         var o = UiBuilder.Child(parent, name, anchor, anchor, position, new Vector2(size, size));
         var disc = UiBuilder.AddShape(o, new Color(1, 1, 1, 0.95f), kind: Shape.ShapeKind.Ellipse);
@@ -52,17 +53,19 @@ public static class RewardsLook
         disc.StrokeWidth = 2;
         var button = o.AddComponent<Button>();
         button.TargetGraphic = disc;
+        if (sound) o.AddComponent<SoundableButton>();
         Picture(o, "Icon", Texture(icon), new Vector2(size * 0.62f, size * 0.62f));
         return o;
     }
 
-    /// <summary>A rounded pill button with a localized word.</summary>
+    /// <summary>A rounded pill button with a localized word; it clicks.</summary>
     public static Button PillButton(SceneObject parent, string name, string key, Color fill, Color ink, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = UiBuilder.Child(parent, name, anchor, anchor, position, size);
         var pill = UiBuilder.AddShape(o, fill, size.Y / 2);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = pill;
+        o.AddComponent<SoundableButton>();
         var label = UiBuilder.Stretched(o, "Label", 8, 2, 8, 2);
         LocalizedLabel(label, key, size.Y * 0.42f, ink);
         return button;

@@ -4,8 +4,8 @@ using Engine.Media;
 using Engine.Particles;
 using Engine.Scene;
 using Engine.UI;
-using ViewModels;
 using Scenes;
+using ViewModels;
 using Views.Behaviours;
 
 namespace Prefabs;
@@ -162,6 +162,7 @@ public static class StampBook
         var disc = UiBuilder.AddShape(o, RewardsLook.Coral, kind: Shape.ShapeKind.Ellipse);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = disc;
+        o.AddComponent<SoundableButton>();
         UiBuilder.AddShape(UiBuilder.Centered(o, "Bar", new Vector2(16, 4)), Color.White, 2).RaycastTarget = false;
         if (!minus) UiBuilder.AddShape(UiBuilder.Centered(o, "Upright", new Vector2(4, 16)), Color.White, 2).RaycastTarget = false;
         return button;
@@ -179,7 +180,7 @@ public static class StampBook
         listing = UiBuilder.Stretched(bar, "ListingTitle");
         listing.AddComponent<FadeGroup>();
         RewardsLook.LocalizedLabel(UiBuilder.Stretched(listing, "Title", 52, 0, 52, 0), "stampBook", 19, Color.White);
-        var editObject = RewardsLook.RoundIconButton(listing, "EditButton", "edit", new Vector2(1, 0.5f), new Vector2(-26, 0));
+        var editObject = RewardsLook.RoundIconButton(listing, "EditButton", "edit", new Vector2(1, 0.5f), new Vector2(-26, 0), sound: false);
         // The hold gauge shows below the button, inside the window.
         edit = Theme.AddLongPress(editObject, editObject, new Vector2(-46, -50));
 

@@ -50,6 +50,21 @@ public sealed class RewardsScene : IDisposable
         MainCanvas.Instance.ShowStampBook();
     }
 
+    /// <summary>A child's way: opens the first order from the list and turns on every star, one after another.</summary>
+    public void FinishFirstOrderInEditor()
+    {
+        var list = Host.Scene.FindObjectOfType<OrderList>(includeInactive: true)!;
+        var editor = Host.Scene.FindObjectOfType<OrderEditor>(includeInactive: true)!;
+        Host.Tap(list._content.GetChild(0).GetComponent<OrderCell>()!._text.SceneObject);
+        Host.Advance(0.4f);
+        var rows = editor._content.Children.Select(c => c.GetComponent<TaskDetailCell>()).OfType<TaskDetailCell>().Where(c => c.SceneObject.ActiveSelf).ToList();
+        foreach (var row in rows)
+        {
+            Host.Tap(row._starButton.SceneObject);
+            Host.Advance(0.3f);
+        }
+    }
+
     /// <summary>What the drawer's stamp book item does.</summary>
     public void OpenFromDrawer()
     {
