@@ -79,11 +79,15 @@ public static class MainScene
     /// <summary>host.SetTaskItemCreator (the card chooser lives inside it).</summary>
     private static void BuildTaskItemCreator(SceneObject canvas, MainCanvas host)
     {
+        host.SetTaskItemCreator(TaskItemCreatorScreen.Build(canvas));
     }
 
     /// <summary>host.SetOriginalCardCreator (with its camera view and voice recorder).</summary>
     private static void BuildOriginalCardCreator(SceneObject canvas, MainCanvas host)
     {
+        var screen = Theme.Screen(canvas, Libraries.DevicePlugin.PluginReceivers.OriginalCardCreator);
+        Prefabs.OriginalCardCreator.Build(screen);
+        host.SetOriginalCardCreator(screen.GetComponent<Views.Behaviours.OriginalCardCreator>()!);
     }
 
     /// <summary>host.SetStampBook(book, book.InitializeScroll) (the present effect lives inside it).</summary>
@@ -96,16 +100,19 @@ public static class MainScene
     /// <summary>host.SetNavigationDrawer.</summary>
     private static void BuildNavigationDrawer(SceneObject canvas, MainCanvas host)
     {
+        host.SetNavigationDrawer(NavigationDrawerScreen.Build(canvas, host));
     }
 
     /// <summary>host.SetLanguageChooser.</summary>
     private static void BuildLanguageChooser(SceneObject canvas, MainCanvas host)
     {
+        host.SetLanguageChooser(LanguageChooserScreen.Build(canvas));
     }
 
     /// <summary>host.SetCredits.</summary>
     private static void BuildCredits(SceneObject canvas, MainCanvas host)
     {
+        host.SetCredits(CreditsScreen.Build(canvas));
     }
 
     // A transparent full-screen target above every screen; active only between DisableTouch and EnableTouch.

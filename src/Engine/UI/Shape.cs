@@ -32,6 +32,18 @@ public sealed class Shape : Graphic
     /// <summary>Ring thickness as a share of the radius.</summary>
     public float RingThickness { get; set; } = 0.2f;
 
+    public override bool FillsRectOpaquely =>
+        _kind == ShapeKind.RoundedRect && _cornerRadius <= 0 && DrawColor.A >= 0.999f
+        && (_gradientTop == null || _gradientBottom == null || (_gradientTop.Value.A >= 0.999f && _gradientBottom.Value.A >= 0.999f));
+
+    public override void DrawShadow(SKCanvas canvas, float width, float height, SKColor color, float blurSigma)
+    {
+        using var path = BuildPath(width, height);
+        using var paint = new SKPaint { IsAntialias = true, Color = color };
+        if (blurSigma > 0) paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blurSigma);
+        canvas.DrawPath(path, paint);
+    }
+
     public override void Draw(SKCanvas canvas, float width, float height, float alpha)
     {
         var c = DrawColor;

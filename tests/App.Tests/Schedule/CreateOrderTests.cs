@@ -37,7 +37,10 @@ public sealed class CreateOrderTests : IDisposable
         Assert.True(editor._needTaskText.ActiveSelf);
 
         _s.Tap(editor._createButton);
-        Assert.Equal(1, _s.TaskItemCreator.Shows);
+        Assert.True(ScheduleHost.Shown(_s.TaskItemCreator));
+        _s.Shell.PressBack();
+        _s.Host.Advance(0.4f);
+        Assert.False(ScheduleHost.Shown(_s.TaskItemCreator));
         _s.AddTask("apple");
         Assert.True(editor._doneButton.Button.Interactable);
         Assert.False(editor._needTaskText.ActiveSelf);

@@ -1,4 +1,5 @@
 using Engine.Scene;
+using R3;
 using ViewModels;
 
 namespace App.Tests.Schedule;
@@ -18,7 +19,7 @@ public sealed class LongPressTests : IDisposable
 
     private bool Acted(string name) => name switch
     {
-        "menu" => _s.NavigationDrawer.Shows > 0,
+        "menu" => ScheduleHost.Shown(_s.NavigationDrawer),
         "create" => _s.OrderEditor.SceneObject.ActiveSelf,
         _ => OrderListViewModel.Instance.OrderState.Value == OrderListViewModel.State.Editing,
     };
@@ -65,5 +66,21 @@ public sealed class LongPressTests : IDisposable
         _s.Host.Hold(_s.OrderEditor._editButton.SceneObject, 3.1f);
         _s.Host.Advance(0.3f);
         Assert.Equal(OrderEditorViewModel.State.Editing, OrderEditorViewModel.Instance.DisplayState.Value);
+    }
+
+    [Fact]
+    public void Holding_an_order_cell_opens_nothing_and_a_tap_then_opens_it()
+    {
+        var cell = _s.OrderCells[0];
+        int longs = 0;
+        using var watch = cell.LongClicked.Subscribe(_ => longs++);
+        _s.Host.Hold(cell._text.SceneObject, 1.5f);
+        _s.Host.Advance(0.3f);
+        Assert.Equal(1, longs);
+        Assert.False(_s.OrderEditor.SceneObject.ActiveSelf);
+
+        _s.TapCell(cell);
+        _s.Host.Advance(0.3f);
+        Assert.True(_s.OrderEditor.SceneObject.ActiveSelf);
     }
 }

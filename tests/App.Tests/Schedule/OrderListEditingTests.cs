@@ -26,7 +26,6 @@ public sealed class OrderListEditingTests : IDisposable
     {
         EnterEditing();
         Assert.Equal((false, false, true, false), BarLook());
-        Assert.Equal(0, _s.StampBook.Shows);
 
         _s.TapCell(_s.OrderCells[0]);
         _s.Host.Step();
@@ -45,6 +44,35 @@ public sealed class OrderListEditingTests : IDisposable
         _s.Host.Step();
         Assert.Equal((true, true, false, true), BarLook());
         Assert.All(_s.OrderCells, c => Assert.True(c._toggle.IsOn));
+    }
+
+    [Fact]
+    public void The_stamp_book_button_opens_the_book_browsing_and_slides_away_with_the_create_button_while_editing()
+    {
+        var stamp = _s.OrderList.StampBookButton.Rect;
+        var create = _s.OrderList._createOrderButton.Rect;
+        var bar = _s.OrderList._orderAction.Rect;
+        float stampY = stamp.AnchoredPosition.Y, createY = create.AnchoredPosition.Y;
+        Assert.Equal(-bar.Height, bar.AnchoredPosition.Y, 1);
+
+        _s.Tap(_s.OrderList.StampBookButton);
+        Assert.True(ScheduleHost.Shown(_s.StampBook));
+        Assert.Equal(StampBookViewModel.State.List, StampBookViewModel.Instance.StampBookState.Value);
+        _s.Shell.PressBack();
+        _s.Host.Advance(0.5f);
+
+        EnterEditing();
+        Assert.Equal(-stampY, stamp.AnchoredPosition.Y, 1);
+        Assert.Equal(-createY, create.AnchoredPosition.Y, 1);
+        Assert.Equal(0, bar.AnchoredPosition.Y, 1);
+        Assert.True(_s.OrderList._orderEditingTitle.ActiveSelf);
+
+        _s.Tap(_s.OrderList._backFromEditingButton);
+        _s.Host.Advance(0.4f);
+        Assert.Equal(stampY, stamp.AnchoredPosition.Y, 1);
+        Assert.Equal(createY, create.AnchoredPosition.Y, 1);
+        Assert.Equal(-bar.Height, bar.AnchoredPosition.Y, 1);
+        Assert.False(_s.OrderList._orderEditingTitle.ActiveSelf);
     }
 
     [Fact]
@@ -75,6 +103,10 @@ public sealed class OrderListEditingTests : IDisposable
         OrderViewModel.Instance.UpdateOrder(_s.Orders[0]);
         _s.Host.Step(2);
         Assert.Equal(1f, _s.OrderCells[0]._slider.Value);
+        _s.OpenOrder(_s.Orders[0]);
+        Assert.Equal(1f, _s.OrderEditor._starGaugeBar._slider.Value, 3);
+        _s.Tap(_s.OrderEditor._backButton);
+        _s.Host.Advance(0.4f);
         EnterEditing();
 
         _s.TapCell(_s.OrderCells[0]);
@@ -89,6 +121,12 @@ public sealed class OrderListEditingTests : IDisposable
         Assert.Equal(0f, _s.OrderCells[0]._slider.Value);
         Assert.False(_s.OrderCells[0].Selected.Value);
         Assert.DoesNotContain("Remove@0.4", _s.Sounds);
+
+        // The editor shows the reset order with an empty gauge, also when it showed that order before.
+        _s.Shell.PressBack();
+        _s.Host.Advance(0.3f);
+        _s.OpenOrder(_s.Orders[0]);
+        Assert.Equal(0f, _s.OrderEditor._starGaugeBar._slider.Value, 3);
     }
 
     [Fact]

@@ -61,7 +61,19 @@ public sealed class TaskEditingTests : IDisposable
         Assert.Contains(_s.Host.Audio.Events, e => e.Kind == "play" && e.Clip.EndsWith("breakfast", StringComparison.Ordinal));
         _s.Host.Advance(0.4f);
         Assert.Equal(0, row._taskCard.Rect.LocalRotationZ, 3);
-        Assert.Equal(0, _s.TaskItemCreator.Shows);
+        Assert.False(ScheduleHost.Shown(_s.TaskItemCreator));
+    }
+
+    [Fact]
+    public void In_list_a_card_held_past_its_threshold_neither_speaks_nor_shakes()
+    {
+        _s.OpenOrder(_s.Orders[0]);
+        var row = _s.TaskRows[0];
+        int voices = _s.Host.Audio.Events.Count(e => e.Kind == "play");
+        _s.Host.Hold(row._taskCard.SceneObject, 1.3f);
+        _s.Host.Advance(0.2f);
+        Assert.Equal(voices, _s.Host.Audio.Events.Count(e => e.Kind == "play"));
+        Assert.Equal(0, row._taskCard.Rect.LocalRotationZ, 3);
     }
 
     [Fact]
@@ -117,13 +129,18 @@ public sealed class TaskEditingTests : IDisposable
 
         _s.Tap(row._clock.Button);
         _s.Host.Step();
+        Assert.True(ScheduleHost.Shown(_s.TaskItemCreator));
         Assert.Equal(TaskItemCreatorViewModel.State.TimeChoice, creator.DisplayState.Value);
         Assert.Same(row.Task.Value, creator.ChosenTask.Value);
+        _s.Shell.PressBack();
+        _s.Host.Advance(0.4f);
+        Assert.False(ScheduleHost.Shown(_s.TaskItemCreator));
+
         _s.Tap(row._taskCard);
         _s.Host.Step();
+        Assert.True(ScheduleHost.Shown(_s.TaskItemCreator));
         Assert.Equal(TaskItemCreatorViewModel.State.CardChoice, creator.DisplayState.Value);
         Assert.Equal(TaskItemCreatorViewModel.Mode.Edit, creator.TaskMode.Value);
-        Assert.Equal(2, _s.TaskItemCreator.Shows);
         Assert.Empty(_speech.Spoken);
     }
 
@@ -171,6 +188,6 @@ public sealed class TaskEditingTests : IDisposable
         _s.Host.Advance(0.3f);
         Assert.Equal("You can have up to 30.", _s.Dialog!.Description.Value);
         Assert.False(_s.Dialog!.CancelButton.SceneObject.ActiveSelf);
-        Assert.Equal(0, _s.TaskItemCreator.Shows);
+        Assert.False(ScheduleHost.Shown(_s.TaskItemCreator));
     }
 }
