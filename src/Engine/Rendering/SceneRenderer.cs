@@ -93,12 +93,17 @@ public sealed class SceneRenderer
         {
             float ga = group.Alpha;
             if (ga <= 0.001f) return;
-            if (ga < 0.999f)
+            if (ga < 0.999f && !IsSingleGraphic(obj))
             {
                 using var lp = new SKPaint { Color = SKColors.White.WithAlpha((byte)Math.Clamp((int)(ga * alpha * 255 + 0.5f), 0, 255)) };
                 canvas.SaveLayer(lp);
                 layered = true;
                 alpha = 1f;
+            }
+            else if (ga < 0.999f)
+            {
+                // One graphic below: its own alpha gives the same picture as a layer, without the full-screen buffer.
+                alpha *= ga;
             }
         }
         var lr = rect.LocalRect;
@@ -162,6 +167,28 @@ public sealed class SceneRenderer
 
     private static SKRectI RoundOut(SKRect r) =>
         new((int)MathF.Floor(r.Left), (int)MathF.Floor(r.Top), (int)MathF.Ceiling(r.Right), (int)MathF.Ceiling(r.Bottom));
+
+    /// <summary>Whether the active subtree holds at most one graphic and no further groups, masks or shadows.</summary>
+    private static bool IsSingleGraphic(SceneObject obj)
+    {
+        int count = 0;
+        return CountGraphics(obj, ref count, true);
+    }
+
+    private static bool CountGraphics(SceneObject obj, ref int count, bool isTop)
+    {
+        if (!obj.ActiveInHierarchy) return true;
+        foreach (var comp in obj.Components)
+        {
+            if (!comp.Enabled) continue;
+            if (comp is Graphic && ++count > 1) return false;
+            if (comp is RectMask or Shadow) return false;
+            if (!isTop && comp is FadeGroup) return false;
+        }
+        foreach (var child in obj.Children)
+            if (!CountGraphics(child, ref count, false)) return false;
+        return true;
+    }
 
     /// <summary>The Skia matrix that maps rect drawing space (origin top-left, y down) to screen pixels (y down).</summary>
     public static SKMatrix ToSkia(Matrix3x2 world, RectF r, int screenHeight)

@@ -44,11 +44,58 @@ public sealed class Shape : Graphic
         canvas.DrawPath(path, paint);
     }
 
+    private SKImage? _cache;
+    private (int Version, int W, int H, float Alpha) _cacheKey;
+
+    /// <summary>Upright shapes larger than this many device pixels are drawn once into a picture and then copied.</summary>
+    public const int CacheArea = 60_000;
+
     public override void Draw(SKCanvas canvas, float width, float height, float alpha)
     {
         var c = DrawColor;
         float a = c.A * alpha;
         if (a <= 0.001f || width <= 0 || height <= 0) return;
+        var m = canvas.TotalMatrix;
+        if (m.SkewX == 0 && m.SkewY == 0 && m.ScaleX > 0 && m.ScaleY > 0 && width * m.ScaleX * height * m.ScaleY >= CacheArea)
+        {
+            DrawCached(canvas, m, width, height, alpha);
+            return;
+        }
+        DrawDirect(canvas, width, height, alpha);
+    }
+
+    // Full-screen backgrounds and scrims would otherwise shade every pixel again on each frame.
+    private void DrawCached(SKCanvas canvas, SKMatrix m, float width, float height, float alpha)
+    {
+        var device = m.MapRect(new SKRect(0, 0, width, height));
+        int w = (int)MathF.Ceiling(device.Width), h = (int)MathF.Ceiling(device.Height);
+        var key = (Version, w, h, MathF.Round(alpha, 3));
+        if (_cache == null || _cacheKey != key)
+        {
+            _cache?.Dispose();
+            using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Bgra8888, SKAlphaType.Premul));
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.Scale(w / width, h / height);
+            DrawDirect(surface.Canvas, width, height, alpha);
+            _cache = surface.Snapshot();
+            _cacheKey = key;
+        }
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(_cache, MathF.Round(device.Left), MathF.Round(device.Top));
+        canvas.Restore();
+    }
+
+    protected override void OnDestroy()
+    {
+        _cache?.Dispose();
+        _cache = null;
+    }
+
+    private void DrawDirect(SKCanvas canvas, float width, float height, float alpha)
+    {
+        var c = DrawColor;
+        float a = c.A * alpha;
         using var path = BuildPath(width, height);
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         if (_gradientTop is { } top && _gradientBottom is { } bottom)
