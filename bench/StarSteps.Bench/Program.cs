@@ -1,5 +1,7 @@
 using StarSteps.Bench.Data;
 using StarSteps.Bench.Engine;
+using StarSteps.Bench.Schedule;
+using StarSteps.Bench.Rewards;
 using StarSteps.Bench.WholeApp;
 
 namespace StarSteps.Bench;
@@ -13,6 +15,9 @@ public static class Program
         ["save"] = SaveBenchmark.Run,
         ["tweens"] = _ => TweenBench.Run(),
         ["audio-mix"] = _ => AudioMixBench.Run(),
+        ["schedule"] = _ => ScheduleBenchmark.Run(),
+        ["task-creation"] = TaskCreation.TaskCreationBench.Run,
+        ["stamp-book"] = _ => StampBookBenchmark.Run(),
         ["table"] = WholeAppTable.Run,
     };
 

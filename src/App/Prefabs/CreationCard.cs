@@ -14,7 +14,7 @@ public static class CreationCard
 
     public static void Build(SceneObject root)
     {
-        TaskCard.Build(root);
+        CardCell.Build(root);
         var card = root.GetComponent<Card>()!;
         if (root.GetComponent<Shape>() is { } face)
         {

@@ -7,7 +7,7 @@ using Behaviour = Views.Behaviours.LanguageButton;
 
 namespace Prefabs;
 
-/// <summary>"Prefabs/LanguageButton": a white pill with a language's own name, ringed and ticked while it is the app's language.</summary>
+/// <summary>"Prefabs/LanguageButton": a white pill with a language's own name, tinted and ticked while it is the app's language.</summary>
 public static class LanguageButton
 {
     public const string Path = "Prefabs/LanguageButton";
@@ -24,8 +24,8 @@ public static class LanguageButton
         button.Colors = button.Colors with { PressedColor = new Color(0.9f, 0.88f, 0.86f) };
 
         var current = UiBuilder.Stretched(root, "Current");
-        var ring = UiBuilder.AddShape(current, Color.Clear, Size.Y / 2);
-        ring.StrokeColor = Theme.Primary;
+        var ring = UiBuilder.AddShape(current, Theme.SunLight, Size.Y / 2);
+        ring.StrokeColor = Theme.Sun;
         ring.StrokeWidth = 3;
         ring.RaycastTarget = false;
         var check = Theme.Icon(current, "Check", "check", 30);

@@ -25,10 +25,14 @@ public static class OrderCell
     {
         root.Rect.SizeDelta = new Vector2(434, Height);
         root.AddComponent<FadeGroup>();
-        SchedulePieces.CardFace(root);
         root.AddComponent<ObservableLongPointerDownTrigger>();
+        // Everything the cell draws, so the cell can skip drawing while it is scrolled out of view.
+        var body = UiBuilder.Stretched(root, "Body");
+        var bodyGroup = body.AddComponent<FadeGroup>();
+        SchedulePieces.CardFace(body);
+        root.AddComponent<OffscreenCulling>().SetBody(bodyGroup);
 
-        var frame = UiBuilder.Child(root, "Picture", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(PictureSize, PictureSize), new Vector2(0, 0.5f));
+        var frame = UiBuilder.Child(body, "Picture", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(PictureSize, PictureSize), new Vector2(0, 0.5f));
         UiBuilder.AddShape(frame, Theme.SunLight, Theme.ButtonRadius).RaycastTarget = false;
         var pictureObj = UiBuilder.Stretched(frame, "Image", 9, 9, 9, 9);
         var picture = pictureObj.AddComponent<Image>();
@@ -37,7 +41,7 @@ public static class OrderCell
         picture.Sprite = SchedulePieces.Texture("Picture");
 
         float left = 12 + PictureSize + Theme.Space;
-        var nameObj = UiBuilder.Child(root, "Text", new Vector2(0, 0.42f), new Vector2(1, 1), Vector2.Zero, Vector2.Zero);
+        var nameObj = UiBuilder.Child(body, "Text", new Vector2(0, 0.42f), new Vector2(1, 1), Vector2.Zero, Vector2.Zero);
         nameObj.Rect.OffsetMin = new Vector2(left, 0);
         nameObj.Rect.OffsetMax = new Vector2(-RightRoom, -10);
         var name = UiBuilder.AddText(nameObj, "", Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
@@ -46,14 +50,14 @@ public static class OrderCell
         name.RaycastTarget = false;
 
         const float StarIcon = 30;
-        var starIcon = UiBuilder.Child(root, "StarIcon", new Vector2(0, 0.24f), new Vector2(0, 0.24f), new Vector2(left + StarIcon / 2, 0), new Vector2(StarIcon, StarIcon));
+        var starIcon = UiBuilder.Child(body, "StarIcon", new Vector2(0, 0.24f), new Vector2(0, 0.24f), new Vector2(left + StarIcon / 2, 0), new Vector2(StarIcon, StarIcon));
         SchedulePieces.Picture(starIcon, "star_on");
-        var bar = UiBuilder.Child(root, "Progress", new Vector2(0, 0.24f), new Vector2(1, 0.24f), Vector2.Zero, Vector2.Zero);
+        var bar = UiBuilder.Child(body, "Progress", new Vector2(0, 0.24f), new Vector2(1, 0.24f), Vector2.Zero, Vector2.Zero);
         bar.Rect.OffsetMin = new Vector2(left + StarIcon + 6, -10);
         bar.Rect.OffsetMax = new Vector2(-RightRoom, 10);
         var slider = SchedulePieces.ProgressBar(bar, 10);
 
-        var toggleObj = UiBuilder.Child(root, "Toggle", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-RightRoom / 2 - 2, 0), new Vector2(Theme.MinTouch, Theme.MinTouch));
+        var toggleObj = UiBuilder.Child(body, "Toggle", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-RightRoom / 2 - 2, 0), new Vector2(Theme.MinTouch, Theme.MinTouch));
         var ring = UiBuilder.AddShape(toggleObj, Theme.Surface, 0, Shape.ShapeKind.Ellipse);
         ring.StrokeColor = Theme.InkMuted;
         ring.StrokeWidth = 3;
@@ -65,7 +69,7 @@ public static class OrderCell
         toggleObj.AddComponent<SoundableToggle>();
         toggleObj.SetActive(false);
 
-        var arrows = UpDownView.Build(root, -RightRoom / 2 - 2);
+        var arrows = UpDownView.Build(body, -RightRoom / 2 - 2);
 
         var cell = root.AddComponent<Behaviour>();
         cell._image = picture;

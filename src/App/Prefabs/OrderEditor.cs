@@ -25,22 +25,23 @@ public static class OrderEditor
     {
         root.Rect.Stretch();
         if (root.GetComponent<FadeGroup>() == null) root.AddComponent<FadeGroup>();
-        // Opaque, so the order list does not show through.
-        Theme.Background(root).RaycastTarget = true;
+        // Opaque, so the order list does not show through; one flat tone of the theme's background is cheap to redraw.
+        UiBuilder.AddShape(root, SchedulePieces.Paper).RaycastTarget = true;
 
         var scroll = UiBuilder.Stretched(root, "ScrollView", 0, 0, 0, HeaderHeight);
-        var (wrapper, content, grid, scrollView) = ScheduleList.Build(scroll, TaskDetailCell.Height, 0, new RectOffset(0, 0, 8, (int)(CreateSize + 2 * FloatMargin)));
+        var (wrapper, content, grid, scrollView) = ScheduleList.Build(scroll, TaskDetailCell.Height, 0, new RectOffset(0, 0, 8, 8));
 
-        var needObj = UiBuilder.Child(root, "NeedTaskText", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, -30), new Vector2(-2 * Theme.WideSpace - 40, 120));
-        SchedulePieces.Localized(needObj, "needTask", Theme.HeadingSize - 2, Theme.InkMuted, bold: true).LineSpacing = 1.2f;
+        // One line, shrunk to fit: a hint that breaks in the middle of a word reads badly in every language.
+        var needObj = UiBuilder.Child(root, "NeedTaskText", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, -30), new Vector2(-2 * Theme.Space, 48));
+        SchedulePieces.Localized(needObj, "needTask", Theme.HeadingSize - 2, Theme.InkMuted, bold: true).MinFontSize = Theme.CaptionSize - 4;
 
         // Working through: back, name, edit; the star gauge below.
         var listing = UiBuilder.Stretched(root, "ListingOrder");
         listing.AddComponent<FadeGroup>();
-        var listingHeader = HeaderBar(listing, Theme.Surface);
-        var back = Theme.HeaderButton(listingHeader, "BackButton", "back", left: true);
+        var listingHeader = SchedulePieces.HeaderBar(listing, "Header", HeaderHeight, Theme.Surface);
+        var back = SchedulePieces.HeaderButton(listingHeader, "BackButton", "back", left: true);
         TopRow(back.Rect);
-        var edit = OrderList.HeaderLongPress(listingHeader, "EditButton", "edit", left: false);
+        var edit = SchedulePieces.HeaderLongPress(listingHeader, "EditButton", "edit", left: false);
         TopRow(edit.Rect);
         var nameObj = UiBuilder.Child(listingHeader, "OrderName", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -RowTop), new Vector2(-2 * (Theme.IconButtonSize + Theme.WideSpace), 60));
         var name = UiBuilder.AddText(nameObj, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, bold: true);
@@ -53,8 +54,8 @@ public static class OrderEditor
         // Editing: back, name label, done; the name field below; the add button floats over the rows.
         var editing = UiBuilder.Stretched(root, "EditingOrder");
         editing.AddComponent<FadeGroup>().BlocksPointer = true;
-        var editingHeader = HeaderBar(editing, Theme.SkyLight);
-        var editBack = Theme.HeaderButton(editingHeader, "EditBackButton", "back", left: true);
+        var editingHeader = SchedulePieces.HeaderBar(editing, "Header", HeaderHeight, Theme.SkyLight);
+        var editBack = SchedulePieces.HeaderButton(editingHeader, "EditBackButton", "back", left: true);
         TopRow(editBack.Rect);
         var labelObj = UiBuilder.Child(editingHeader, "OrderNameLabel", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -RowTop), new Vector2(-2 * (Theme.IconButtonSize + Theme.WideSpace) - 60, 44));
         SchedulePieces.Localized(labelObj, "orderName", Theme.BodySize, Theme.Ink, bold: true);
@@ -86,15 +87,8 @@ public static class OrderEditor
         editor._editBackButton = editBack;
         editor._editButton = edit;
         editor._doneButton = done;
+        editor._editingBottomRoom = (int)(CreateSize + 2 * FloatMargin);
         return editor;
-    }
-
-    private static SceneObject HeaderBar(SceneObject parent, Color color)
-    {
-        var header = UiBuilder.Child(parent, "Header", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, HeaderHeight), new Vector2(0.5f, 1));
-        UiBuilder.AddShape(header, color, 0).RaycastTarget = true;
-        Theme.AddSoftShadow(header, 0.6f);
-        return header;
     }
 
     // Header buttons sit in the top row, level with the name.
@@ -113,9 +107,10 @@ public static class OrderEditor
         r.SetAnchors(Vector2.One, Vector2.One);
         r.AnchoredPosition = new Vector2(-Theme.Space - size.X / 2, -RowTop);
         var shape = button.GetComponent<Shape>()!;
-        // The gradient would tint the disabled grey; a flat fill shows both states plainly.
+        // The gradient would tint the disabled grey; a flat fill shows both states plainly. The header is its backdrop.
         shape.GradientTop = null;
         shape.GradientBottom = null;
+        if (button.GetComponent<Shadow>() is { } shadow) SceneObject.Destroy(shadow);
         var interactable = button.SceneObject.AddComponent<InteractableButton>();
         interactable.SetUp(button, shape, Theme.Disabled);
         return interactable;

@@ -24,6 +24,8 @@ public static class OrderList
     public static Behaviour Build(SceneObject root)
     {
         root.Rect.Stretch();
+        // An opaque page: the renderer then skips the canvas background beneath; one flat tone of it is cheap to redraw.
+        UiBuilder.AddShape(root, SchedulePieces.Paper).RaycastTarget = false;
 
         var scroll = UiBuilder.Stretched(root, "ScrollView", 0, 0, 0, Theme.HeaderHeight);
         var bottomRoom = (int)(CreateSize + 2 * FloatMargin);
@@ -36,20 +38,19 @@ public static class OrderList
         var emptyText = UiBuilder.Child(empty, "Text", Vector2.Zero, Vector2.One, new Vector2(0, -55), new Vector2(0, -110));
         SchedulePieces.Localized(emptyText, "noOrders", Theme.HeadingSize - 2, Theme.InkMuted, bold: true).LineSpacing = 1.2f;
 
-        var header = Theme.Header(root, "appName");
-        var menu = HeaderLongPress(header, "MenuButton", "menu", left: true);
-        var edit = HeaderLongPress(header, "EditButton", "edit", left: false);
+        var header = Header(root, "Header", "appName", Theme.Surface);
+        var menu = SchedulePieces.HeaderLongPress(header, "MenuButton", "menu", left: true);
+        var edit = SchedulePieces.HeaderLongPress(header, "EditButton", "edit", left: false);
 
-        var editingTitle = Theme.Header(root, "editingOrders", "OrderEditingTitle");
-        editingTitle.GetComponent<Shape>()!.Color = Theme.SkyLight;
+        var editingTitle = Header(root, "OrderEditingTitle", "editingOrders", Theme.SkyLight);
         editingTitle.AddComponent<FadeGroup>();
-        var back = Theme.HeaderButton(editingTitle, "BackFromEditingButton", "back", left: true);
+        var back = SchedulePieces.HeaderButton(editingTitle, "BackFromEditingButton", "back", left: true);
 
         var stamp = SchedulePieces.RoundButton(root, "StampBookButton", "present", StampSize, Vector2.Zero, Vector2.Zero);
         stamp.Rect.Pivot = new Vector2(0.5f, 1);
         stamp.Rect.AnchoredPosition = new Vector2(FloatMargin + StampSize / 2, StampSize + FloatMargin);
 
-        var create = SchedulePieces.LongPressButton(root, "CreateOrderButton", "plus", CreateSize, new Vector2(1, 0), Vector2.Zero, root, Vector2.Zero);
+        var create = SchedulePieces.LongPressButton(root, "CreateOrderButton", "plus", CreateSize, new Vector2(1, 0), Vector2.Zero);
         FillWithIcon(create.SceneObject, CreateSize);
         create.Rect.Pivot = new Vector2(0.5f, 1);
         create.Rect.AnchoredPosition = new Vector2(-FloatMargin - CreateSize / 2, CreateSize + FloatMargin);
@@ -75,15 +76,13 @@ public static class OrderList
         return list;
     }
 
-    /// <summary>A header button guarded by a long press; its hold gauge shows just below it.</summary>
-    internal static LongPressButton HeaderLongPress(SceneObject header, string name, string texture, bool left)
+    /// <summary>The theme's header: a bar across the top with its localized title between the end buttons.</summary>
+    internal static SceneObject Header(SceneObject parent, string name, string titleKey, Color color)
     {
-        float x = left ? Theme.Space + Theme.IconButtonSize / 2 : -Theme.Space - Theme.IconButtonSize / 2;
-        var anchor = new Vector2(left ? 0 : 1, 0.5f);
-        var button = SchedulePieces.LongPressButton(header, name, texture, Theme.IconButtonSize, anchor, new Vector2(x, 0), header, Vector2.Zero);
-        button.SetGauge(button.SceneObject, new Vector2(0, -Theme.IconButtonSize - Theme.Space));
-        if (button.GetComponent<Shadow>() is { } shadow) SceneObject.Destroy(shadow);
-        return button;
+        var header = SchedulePieces.HeaderBar(parent, name, Theme.HeaderHeight, color);
+        var title = UiBuilder.Child(header, "Title", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2 * (Theme.IconButtonSize + Theme.WideSpace), 0));
+        SchedulePieces.Localized(title, titleKey, Theme.TitleSize, Theme.Ink, bold: true);
+        return header;
     }
 
     /// <summary>Lets the round button's picture fill the whole disc (the plus is a disc of its own).</summary>

@@ -56,6 +56,8 @@ public static class OriginalCardCreator
         preview.AddComponent<FadeGroup>();
         var taskCard = Templates.Instantiate<Views.Behaviours.TaskCard>(TaskCard.Path, preview)!;
         taskCard.Rect.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
+        // The preview is never tapped: its face keeps the normal look while its button is off.
+        taskCard.Button.Colors = taskCard.Button.Colors with { DisabledColor = Color.White };
         preview.AddComponent(new CreatedTaskCard { TaskCard = taskCard });
 
         var chooser = Group(root, "PhotoChooser", new Vector2(0, -190), new Vector2(420, 240));
@@ -121,9 +123,9 @@ public static class OriginalCardCreator
         var text = Theme.Label(label, "Text", key, s.X < ChoiceSize.X ? Theme.LabelSize : Theme.HeadingSize, Theme.Ink, bold: true);
         text.BestFit = true;
         text.MinFontSize = Theme.CaptionSize;
+        o.AddComponent<FadeGroup>();
         var button = o.AddComponent<Button>();
         button.TargetGraphic = o.GetComponent<Shape>();
-        button.Colors = button.Colors with { DisabledColor = new Color(1, 1, 1, 0.45f) };
         o.AddComponent<SoundableButton>();
         return button;
     }
@@ -204,7 +206,7 @@ public static class OriginalCardCreator
         var content = UiBuilder.VerticalScroll(scrollObject, out _);
         var grid = content.SceneObject.AddComponent<GridLayout>();
         grid.Columns = 3;
-        grid.CellSize = new Vector2(130, 130);
+        grid.CellSize = new Vector2(124, 124);
         grid.Spacing = new Vector2(Theme.Space, Theme.Space);
         grid.Padding = new RectOffset(0, 0, (int)Theme.Gap, (int)Theme.Space);
         grid.ChildAlignment = TextAnchor.UpperCenter;

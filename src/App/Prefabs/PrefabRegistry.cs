@@ -14,8 +14,13 @@ public static class PrefabRegistry
         Templates.Register("Prefabs/AwardEffect", AwardEffect.Build);
         Templates.Register(OrderCell.Path, OrderCell.Build);
         Templates.Register(TaskDetailCell.Path, TaskDetailCell.Build);
-        Templates.Register(TaskCard.Path, TaskCard.Build);
+        // The card chooser instantiates "Prefabs/TaskCard" by the dozen: its cells are the outlined variant.
+        Templates.Register(TaskCard.Path, CardCell.Build);
         Templates.Register(Clock.Path, Clock.Build);
+        Templates.Register(Bubble.Path, Bubble.Build);
+        Templates.Register(BubbleTapEffect.Path, BubbleTapEffect.Build);
+        Templates.Register(PresentEffect.Path, PresentEffect.Build);
+        Templates.Register(StampImage.Path, StampImage.Build);
         Templates.Register(TabItem.Path, TabItem.Build);
         Templates.Register(CreationCard.Path, CreationCard.Build);
         Templates.Register(OriginalCardCreator.Path, OriginalCardCreator.Build);

@@ -22,8 +22,8 @@ public static class PresentEffect
 
         var background = UiBuilder.Stretched(root, "Background").AddComponent<Image>();
 
-        var sunBurst = RewardsLook.Picture(root, "SunBurst", RewardsLook.Texture("sunburst"), new Vector2(520, 520), new Vector2(0, 20));
-        sunBurst.Color = new Color(1, 0.95f, 0.7f, 0.9f);
+        var sunBurst = RewardsLook.Picture(root, "SunBurst", RewardsPictures.SunBurst, new Vector2(560, 560), new Vector2(0, 20));
+        sunBurst.Color = new Color(1, 1, 1, 0.85f);
 
         var sparkles = UiBuilder.Centered(root, "Sparkles", new Vector2(10, 10), new Vector2(0, 10)).AddComponent<ParticleEffect>();
         sparkles.RaycastTarget = false;
@@ -47,11 +47,8 @@ public static class PresentEffect
 
         var stamp = UiBuilder.Centered(root, "Stamp", new Vector2(150, 150), new Vector2(0, 20));
         var stampFade = stamp.AddComponent<FadeGroup>();
+        RewardsLook.Picture(stamp, "Glow", RewardsPictures.Glow, new Vector2(240, 240));
         var stampImage = RewardsLook.Picture(stamp, "StampImage", null, new Vector2(150, 150));
-        var glow = stampImage.SceneObject.AddComponent<Shadow>();
-        glow.EffectColor = new Color(1, 0.9f, 0.5f, 0.8f);
-        glow.EffectDistance = Vector2.Zero;
-        glow.Blur = 14;
 
         var tapArea = UiBuilder.Stretched(root, "Button");
         var hit = UiBuilder.AddShape(tapArea, Color.Clear);

@@ -4,21 +4,20 @@ using Engine.Media;
 using Engine.Particles;
 using Engine.Scene;
 using Engine.UI;
+using Scenes;
 using ViewModels;
 using Views.Behaviours;
 
 namespace Prefabs;
 
 /// <summary>
-/// "Prefabs/StampBook": the stamp book screen, laid out in a design size of 300 × 533 that is scaled up evenly to
+/// The stamp book screen, laid out in a design size of 300 × 533 that is scaled up evenly to
 /// fill its parent. From back to front: the deep-sea background with light rays and drifting glints, the sideways
 /// page of slots (one per master stamp, in table order, columns of five), the rising bubbles, the count of earned
 /// stamps, the editing bar, the title bar, and the present show over all of it.
 /// </summary>
 public static class StampBook
 {
-    public const string Path = "Prefabs/StampBook";
-
     private const int Rows = 5;
     private const float Cell = 60;
     private const float Spacing = 4;
@@ -28,11 +27,11 @@ public static class StampBook
     private const float BarHeight = 60;
     private const float NumberBase = 92;
 
-    public static void Build(SceneObject root)
+    /// <summary>Builds the screen into <paramref name="root"/> (full-screen, with its fade group) and returns it.</summary>
+    public static Views.Behaviours.StampBook Build(SceneObject root)
     {
-        root.Rect.Stretch();
         root.AddComponent<DesignSizeFitter>();
-        root.AddComponent<FadeGroup>();
+        if (root.GetComponent<FadeGroup>() == null) root.AddComponent<FadeGroup>();
 
         var background = BuildBackground(root);
         var (scroll, content, grid, slots) = BuildPage(root);
@@ -42,33 +41,18 @@ public static class StampBook
         var title = BuildTitleBar(root, out var backButton, out var listing, out var editButton, out var editing, out var cancel, out var done);
         var present = Templates.Instantiate<Views.Behaviours.PresentEffect>(PresentEffect.Path, root)!;
 
-        root.AddComponent<Views.Behaviours.StampBook>().SetReferences(numText, content, grid, scroll, action, totalText, currentText,
+        var book = root.AddComponent<Views.Behaviours.StampBook>();
+        book.SetReferences(numText, content, grid, scroll, action, totalText, currentText,
             backButton, editButton, cancel, done, present, background, title, listing, editing, numberRect, bubbles, slots);
+        return book;
     }
 
     private static SceneObject BuildBackground(SceneObject root)
     {
         var background = UiBuilder.Stretched(root, "Background");
-        var sea = UiBuilder.AddShape(background, Color.White);
-        sea.GradientTop = RewardsLook.SeaTop;
-        sea.GradientBottom = RewardsLook.SeaBottom;
+        var sea = background.AddComponent<Image>();
+        sea.Sprite = RewardsPictures.Sea;
         sea.RaycastTarget = false;
-
-        // Sunlight falling through the water in slanted beams.
-        (float X, float Angle, float Width)[] rays = [(-110, -24, 46), (-30, -14, 30), (40, -20, 60), (120, -10, 26)];
-        foreach (var (x, angle, width) in rays)
-        {
-            var ray = UiBuilder.Child(background, "Ray", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, 40), new Vector2(width, 620), new Vector2(0.5f, 1));
-            ray.Rect.LocalRotationZ = angle;
-            var beam = UiBuilder.AddShape(ray, Color.White, width / 2);
-            beam.GradientTop = new Color(1, 1, 0.9f, 0.22f);
-            beam.GradientBottom = new Color(1, 1, 1, 0);
-            beam.RaycastTarget = false;
-        }
-
-        var seabed = UiBuilder.Child(background, "Seabed", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, -40), new Vector2(120, 110), new Vector2(0.5f, 0));
-        var sand = UiBuilder.AddShape(seabed, new Color(0.3f, 0.55f, 0.75f, 0.25f), kind: Shape.ShapeKind.Ellipse);
-        sand.RaycastTarget = false;
 
         var glints = UiBuilder.Child(background, "Glints", new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(10, 10)).AddComponent<ParticleEffect>();
         glints.RaycastTarget = false;
@@ -142,8 +126,8 @@ public static class StampBook
         var number = UiBuilder.Child(holder, "Number", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(150, 36), new Vector2(0.5f, 0));
         var pill = UiBuilder.AddShape(number, new Color(1, 1, 1, 0.92f), 18);
         pill.RaycastTarget = false;
-        var shadow = number.AddComponent<Shadow>();
-        shadow.EffectDistance = new Vector2(0, -2);
+        pill.StrokeColor = RewardsLook.Sun;
+        pill.StrokeWidth = 2;
         RewardsLook.Picture(number, "Star", RewardsLook.Texture("star_on"), new Vector2(28, 28), new Vector2(-50, 0));
         var current = UiBuilder.AddText(UiBuilder.Centered(number, "Current", new Vector2(44, 32), new Vector2(-12, 1)), "0", 24, RewardsLook.Coral, TextAnchor.MiddleRight, bold: true);
         var total = UiBuilder.AddText(UiBuilder.Centered(number, "Total", new Vector2(60, 32), new Vector2(42, 0)), "/ 0", 17, RewardsLook.Ink, TextAnchor.MiddleLeft, bold: true);
@@ -178,6 +162,7 @@ public static class StampBook
         var disc = UiBuilder.AddShape(o, RewardsLook.Coral, kind: Shape.ShapeKind.Ellipse);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = disc;
+        o.AddComponent<SoundableButton>();
         UiBuilder.AddShape(UiBuilder.Centered(o, "Bar", new Vector2(16, 4)), Color.White, 2).RaycastTarget = false;
         if (!minus) UiBuilder.AddShape(UiBuilder.Centered(o, "Upright", new Vector2(4, 16)), Color.White, 2).RaycastTarget = false;
         return button;
@@ -195,8 +180,9 @@ public static class StampBook
         listing = UiBuilder.Stretched(bar, "ListingTitle");
         listing.AddComponent<FadeGroup>();
         RewardsLook.LocalizedLabel(UiBuilder.Stretched(listing, "Title", 52, 0, 52, 0), "stampBook", 19, Color.White);
-        var editObject = RewardsLook.RoundIconButton(listing, "EditButton", "edit", new Vector2(1, 0.5f), new Vector2(-26, 0));
-        edit = editObject.AddComponent<LongPressButton>();
+        var editObject = RewardsLook.RoundIconButton(listing, "EditButton", "edit", new Vector2(1, 0.5f), new Vector2(-26, 0), sound: false);
+        // The hold gauge shows below the button, inside the window.
+        edit = Theme.AddLongPress(editObject, editObject, new Vector2(-46, -50));
 
         editing = UiBuilder.Stretched(bar, "EditingTitle");
         editing.AddComponent<FadeGroup>();

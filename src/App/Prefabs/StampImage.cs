@@ -21,11 +21,8 @@ public static class StampImage
     {
         root.Rect.SizeDelta = new Vector2(Size, Size);
         var fade = root.AddComponent<FadeGroup>();
-        var tile = UiBuilder.AddShape(root, Color.White, 16);
-        tile.GradientTop = new Color(1, 1, 1, 0.3f);
-        tile.GradientBottom = new Color(1, 1, 1, 0.1f);
-        tile.StrokeColor = new Color(1, 1, 1, 0.45f);
-        tile.StrokeWidth = 1.5f;
+        var tile = root.AddComponent<Image>();
+        tile.Sprite = RewardsPictures.Tile;
         var button = root.AddComponent<Button>();
         button.TargetGraphic = tile;
         button.Colors = ColorBlock.Default with { DisabledColor = Color.White };

@@ -3,6 +3,7 @@ using Engine.Reactive;
 using Engine.Scene;
 using Engine.UI;
 using Scenes;
+using Views.Behaviours;
 using Behaviour = Views.Behaviours.StarOnOffButton;
 
 namespace Prefabs;
@@ -12,15 +13,20 @@ internal static class Star
 {
     public static Behaviour Build(SceneObject area)
     {
+        var off = SchedulePieces.Texture("star_off");
+        // The shadow is a dark copy of the star drawn before it.
+        var shadowObj = UiBuilder.Stretched(area, "StarShadow");
+        var shadowImage = shadowObj.AddComponent<Image>();
+        shadowImage.PreserveAspect = true;
+        shadowImage.RaycastTarget = false;
+        shadowImage.Sprite = off;
+        shadowImage.Color = Theme.ShadowColor with { R = 0.3f, G = 0.2f, B = 0.1f, A = 0.35f };
         var starObj = UiBuilder.Stretched(area, "Star");
         var image = starObj.AddComponent<Image>();
         image.PreserveAspect = true;
-        var off = SchedulePieces.Texture("star_off");
         image.Sprite = off;
-        var shadow = starObj.AddComponent<Shadow>();
-        shadow.EffectColor = Theme.ShadowColor with { A = 0.3f };
-        shadow.EffectDistance = new Vector2(0, -3);
-        shadow.Blur = 4;
+        var shadow = starObj.AddComponent<StarShadow>();
+        shadow.SetUp(image, shadowImage);
         starObj.AddComponent<ObservablePointerDownTrigger>();
         starObj.AddComponent<ObservablePointerUpTrigger>();
         starObj.AddComponent<ObservablePointerClickTrigger>();

@@ -18,7 +18,10 @@ public static class TaskCard
     {
         root.Rect.SizeDelta = new Vector2(150, 124);
         root.AddComponent<FadeGroup>();
-        var face = SchedulePieces.CardFace(root, Theme.ButtonRadius, 0.5f);
+        // The face is the root's own shape, so users of the template can recolour or outline it.
+        var face = UiBuilder.AddShape(root, Theme.Surface, Theme.ButtonRadius);
+        face.RaycastTarget = true;
+        Theme.AddSoftShadow(root, 0.4f);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
         
@@ -35,8 +38,7 @@ public static class TaskCard
         word.MinFontSize = 10;
         word.Wrap = false;
 
-        var delete = SchedulePieces.RoundButton(root, "DeleteButton", "trash", Theme.MinTouch, Vector2.One, new Vector2(-8, -8));
-        var deleteRing = delete.GetComponent<Shape>()!;
+        var delete = SchedulePieces.RoundButton(root, "DeleteButton", "trash", Theme.MinTouch, Vector2.One, new Vector2(-8, -8), out var deleteRing);
         deleteRing.StrokeColor = Theme.Berry;
         deleteRing.StrokeWidth = 3;
         var voice = SchedulePieces.RoundButton(root, "PlayVoiceButton", "speaker", Theme.MinTouch, new Vector2(0, 1), new Vector2(8, -8));

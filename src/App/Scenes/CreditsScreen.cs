@@ -12,11 +12,11 @@ namespace Scenes;
 /// </summary>
 public static class CreditsScreen
 {
-    private static readonly Vector2 CardSize = new(134, 170);
+    private static readonly Vector2 CardSize = new(134, 184);
     private const float CardGap = 12;
     private const float IntroHeight = 64;
     private const float NoticesTitleHeight = 44;
-    private const float WordShare = 0.34f;
+    private const float WordShare = 0.4f;
 
     public static Credits Build(SceneObject parent)
     {
@@ -44,7 +44,7 @@ public static class CreditsScreen
         y += CardSize.Y + Theme.WideSpace;
 
         var noticesTitle = Theme.Label(body, "NoticesTitle", "creditsNotices", Theme.HeadingSize - 2, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
-        Place(noticesTitle.Rect, y, NoticesTitleHeight, Theme.WideSpace);
+        Place(noticesTitle.Rect, y, NoticesTitleHeight, Theme.Space);
         noticesTitle.BestFit = true;
         noticesTitle.MinFontSize = Theme.CaptionSize;
         y += NoticesTitleHeight + Theme.Gap;
@@ -89,9 +89,10 @@ public static class CreditsScreen
         var word = o.Find("Text")!;
         word.Rect.AnchorMax = new Vector2(1, WordShare);
         var text = word.GetComponent<Text>()!;
-        // One size on all three cards, however long their words.
-        text.FontSize = Theme.CaptionSize - 2;
-        text.BestFit = false;
+        // Words of two or three lines; one size on all three cards unless a language's word is too long.
+        text.FontSize = Theme.CaptionSize - 3;
+        text.BestFit = true;
+        text.MinFontSize = 9;
         text.Wrap = true;
         text.LineSpacing = 1.05f;
         return o.GetComponent<TaskCard>()!;

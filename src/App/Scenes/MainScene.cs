@@ -93,6 +93,8 @@ public static class MainScene
     /// <summary>host.SetStampBook(book, book.InitializeScroll) (the present effect lives inside it).</summary>
     private static void BuildStampBook(SceneObject canvas, MainCanvas host)
     {
+        var book = Prefabs.StampBook.Build(Theme.Screen(canvas, "StampBook"));
+        host.SetStampBook(book, book.InitializeScroll);
     }
 
     /// <summary>host.SetNavigationDrawer.</summary>

@@ -16,9 +16,10 @@ namespace Scenes;
 /// </summary>
 public static class NavigationDrawerScreen
 {
-    public const float PanelWidth = 340;
+    public const float PanelWidth = 360;
     public const float RowHeight = 58;
-    private const float HintRowHeight = 84;
+    private const float HintRowHeight = 96;
+    private const float HintLabelHeight = 36;
     private const float BannerHeight = 118;
     private const float GroupGap = 17;
     private const float Margin = 12;
@@ -114,28 +115,35 @@ public static class NavigationDrawerScreen
         Picture(disc, "Picture", picture, IconDisc * 0.66f);
 
         float textLeft = 2 * Theme.Space + IconDisc;
-        float textRight = type switch { RowType.Toggle => 88, RowType.Link => 56, _ => Theme.Space };
+        float textRight = type switch { RowType.Toggle => 88, RowType.Link => 44, _ => Theme.Space };
         var label = Theme.Label(o, "Label", key, Theme.LabelSize + 1, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
+        // One line that shrinks rather than a word broken in two.
         label.Wrap = false;
         label.BestFit = true;
-        label.MinFontSize = Theme.CaptionSize;
+        label.MinFontSize = 12;
         if (hintKey == null)
         {
             label.Rect.Stretch(textLeft, 0, textRight, 0);
         }
         else
         {
-            label.Rect.Stretch(textLeft, height / 2, textRight, 8);
+            label.Rect.Stretch(textLeft, height - HintLabelHeight - 6, textRight, 6);
             label.Alignment = TextAnchor.LowerLeft;
-            var hint = Theme.Label(o, "Hint", hintKey, Theme.CaptionSize - 1, Theme.InkMuted, TextAnchor.UpperLeft);
-            hint.Rect.Stretch(textLeft, 6, textRight, height / 2 + 2);
+            var hint = Theme.Label(o, "Hint", hintKey, Theme.CaptionSize - 2, Theme.InkMuted, TextAnchor.UpperLeft);
+            // The hint runs on under the switch, which sits beside the label.
+            hint.Rect.Stretch(textLeft, 6, Theme.Space, HintLabelHeight + 8);
+            hint.LineSpacing = 1.05f;
             hint.Wrap = true;
             hint.BestFit = true;
             hint.MinFontSize = 11;
         }
 
         if (type == RowType.Link) LinkMark(o);
-        if (type == RowType.Toggle) Switch(o);
+        if (type == RowType.Toggle)
+        {
+            var toggle = Switch(o);
+            if (hintKey != null) toggle.Rect.AnchoredPosition = toggle.Rect.AnchoredPosition with { Y = height / 2 - 6 - HintLabelHeight / 2 };
+        }
 
         row = o.AddComponent<T>();
         row.ButtonType = type;
@@ -186,7 +194,7 @@ public static class NavigationDrawerScreen
 
     // A pill switch: grey with the knob on the left when off, green with the knob on the right when on. Its parts
     // take no touches, so a tap anywhere on the row reaches the row's button.
-    private static void Switch(SceneObject row)
+    private static SceneObject Switch(SceneObject row)
     {
         var o = UiBuilder.Child(row, "Toggle", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-Theme.Space - SwitchSize.X / 2, 0), SwitchSize);
         UiBuilder.AddShape(o, Theme.Disabled, SwitchSize.Y / 2).RaycastTarget = false;
@@ -197,6 +205,7 @@ public static class NavigationDrawerScreen
         Knob(on, 1);
         var toggle = o.AddComponent<Toggle>();
         toggle.Graphic = onShape;
+        return o;
     }
 
     private static void Knob(SceneObject track, int side)

@@ -36,7 +36,6 @@ public static class TaskItemCreatorScreen
         panelShape.GradientTop = Theme.Surface;
         panelShape.GradientBottom = Theme.SurfaceWarm;
         panelShape.RaycastTarget = true;
-        Theme.AddSoftShadow(panel, 1.4f);
 
         BuildHeader(panel, creator);
 
@@ -53,12 +52,13 @@ public static class TaskItemCreatorScreen
         var header = UiBuilder.Child(panel, "Header", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -HeaderHeight / 2), new Vector2(0, HeaderHeight));
 
         var cardObject = UiBuilder.Child(header, "TaskCard", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(76, -2), new Vector2(116, 128));
-        Prefabs.TaskCard.Build(cardObject);
+        CardCell.Build(cardObject);
         cardObject.Rect.SizeDelta = new Vector2(116, 128);
         creator.TaskCard = cardObject.GetComponent<Views.Behaviours.TaskCard>();
 
         var instruction = UiBuilder.Child(header, "Instruction", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(-72, -2), new Vector2(-184, 110));
         var text = UiBuilder.AddText(instruction, "", Theme.TitleSize, Theme.Ink, bold: true);
+        text.Wrap = false;
         text.BestFit = true;
         text.MinFontSize = Theme.CaptionSize;
         Theme.Localize(text, "chooseCard");
@@ -68,7 +68,6 @@ public static class TaskItemCreatorScreen
         var checkImage = check.AddComponent<Image>();
         checkImage.Sprite = Resources.Load<Engine.Media.Sprite>("Textures/check");
         checkImage.PreserveAspect = true;
-        Theme.AddSoftShadow(check, 0.6f);
         creator.CheckButton = check.AddComponent<Button>();
 
         var cancel = Theme.TextButton(header, "CancelButton", "cancel", Theme.ButtonStyle.Secondary, new Vector2(124, 52));
@@ -136,13 +135,19 @@ public static class TaskItemCreatorScreen
         root.AddComponent<FadeGroup>();
         var chooser = root.AddComponent<TimeChooser>();
 
+        // The face's title sits in the header, between the task's card and the check button.
+        var title = UiBuilder.Child(root, "Title", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(30, HeaderHeight / 2 - 2), new Vector2(200, 70));
+        var titleText = UiBuilder.AddText(title, "", Theme.HeadingSize, Theme.Ink, bold: true);
+        titleText.BestFit = true;
+        titleText.MinFontSize = Theme.CaptionSize;
+        Theme.Localize(titleText, "chooseTime");
+
         var pickerObject = UiBuilder.Child(root, "TimePicker", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(380, 236));
         picker = pickerObject.AddComponent<TimePicker>();
         var card = UiBuilder.Stretched(pickerObject, "Card");
         var shape = UiBuilder.AddShape(card, Theme.Surface, Theme.ButtonRadius);
         shape.StrokeColor = Theme.Line;
         shape.StrokeWidth = 2;
-        Theme.AddSoftShadow(card, 0.6f);
 
         picker.Hour = BuildColumn(pickerObject, "Hour", -92, "hour", out var hourUp, out var hourDown);
         picker.HourUpTrigger = hourUp;

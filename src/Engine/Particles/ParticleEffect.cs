@@ -14,7 +14,7 @@ namespace Engine.Particles;
 /// the scaled (or unscaled) frame time, or by hand through <see cref="Simulate"/>, so it can play while time stands
 /// still. Units are the rect's own (canvas units, y up); drawing puts the emitter at the rect's centre.
 /// </summary>
-public sealed class ParticleEffect : Graphic
+public sealed class ParticleEffect : Graphic, IUnboundedGraphic
 {
     private struct Particle
     {

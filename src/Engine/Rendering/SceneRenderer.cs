@@ -40,12 +40,49 @@ public sealed class SceneRenderer
         {
             if (!c.IsActiveAndEnabled) continue;
             var root = c.SceneObject;
-            Visit(canvas, root, root.Rect.LocalToWorld, 1f, pixelHeight, true);
+            Visit(canvas, root, root.Rect.LocalToWorld, 1f, pixelHeight, true, FirstVisibleChild(root, pixelWidth, pixelHeight));
         }
         PictureCache.EndFrame();
     }
 
-    private void Visit(SKCanvas canvas, SceneObject obj, Matrix3x2 world, float alpha, int screenHeight, bool isRoot)
+    /// <summary>
+    /// The index of the topmost child of a canvas root that covers the whole screen with opaque pixels (a full-screen
+    /// page on top); everything below it is hidden and need not be drawn.
+    /// </summary>
+    private static int FirstVisibleChild(SceneObject root, int width, int height)
+    {
+        var children = root.Children;
+        var screen = new SKRect(0, 0, width, height);
+        for (int i = children.Count - 1; i > 0; i--)
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy) continue;
+            if (child.GetComponent<FadeGroup>() is { Enabled: true } g && g.Alpha < 0.999f) continue;
+            if (CoversOpaquely(child, root, screen, height)) return i;
+            foreach (var grand in child.Children)
+            {
+                if (!grand.ActiveInHierarchy) continue;
+                if (grand.GetComponent<FadeGroup>() is { Enabled: true } gg && gg.Alpha < 0.999f) continue;
+                if (CoversOpaquely(grand, root, screen, height)) return i;
+            }
+        }
+        return 0;
+    }
+
+    private static bool CoversOpaquely(SceneObject obj, SceneObject root, SKRect screen, int height)
+    {
+        bool opaque = false;
+        foreach (var comp in obj.Components)
+            if (comp is Graphic { Enabled: true, FillsRectOpaquely: true }) { opaque = true; break; }
+        if (!opaque) return false;
+        // World matrix of the object relative to the canvas root.
+        var world = obj.Rect.LocalToWorld;
+        if (MathF.Abs(world.M12) > 1e-4f || MathF.Abs(world.M21) > 1e-4f) return false;
+        var device = ToSkia(world, obj.Rect.LocalRect, height).MapRect(new SKRect(0, 0, obj.Rect.LocalRect.Width, obj.Rect.LocalRect.Height));
+        return device.Left <= screen.Left + 0.5f && device.Top <= screen.Top + 0.5f && device.Right >= screen.Right - 0.5f && device.Bottom >= screen.Bottom - 0.5f;
+    }
+
+    private void Visit(SKCanvas canvas, SceneObject obj, Matrix3x2 world, float alpha, int screenHeight, bool isRoot, int firstChild = 0)
     {
         if (!obj.ActiveInHierarchy) return;
         var rect = obj.Rect;
@@ -56,12 +93,17 @@ public sealed class SceneRenderer
         {
             float ga = group.Alpha;
             if (ga <= 0.001f) return;
-            if (ga < 0.999f)
+            if (ga < 0.999f && !IsSingleGraphic(obj))
             {
                 using var lp = new SKPaint { Color = SKColors.White.WithAlpha((byte)Math.Clamp((int)(ga * alpha * 255 + 0.5f), 0, 255)) };
                 canvas.SaveLayer(lp);
                 layered = true;
                 alpha = 1f;
+            }
+            else if (ga < 0.999f)
+            {
+                // One graphic below: its own alpha gives the same picture as a layer, without the full-screen buffer.
+                alpha *= ga;
             }
         }
         var lr = rect.LocalRect;
@@ -69,6 +111,11 @@ public sealed class SceneRenderer
         bool clipped = false;
         if (obj.GetComponent<RectMask>() is { Enabled: true })
         {
+            if (!canvas.DeviceClipBounds.IntersectsWith(RoundOut(m.MapRect(new SKRect(0, 0, lr.Width, lr.Height)))))
+            {
+                if (layered) canvas.Restore();
+                return;
+            }
             canvas.Save();
             canvas.SetMatrix(m);
             canvas.ClipRect(new SKRect(0, 0, lr.Width, lr.Height), SKClipOperation.Intersect, true);
@@ -81,19 +128,20 @@ public sealed class SceneRenderer
         if (_graphics.Count > 0)
         {
             var shadow = obj.GetComponent<Shadow>();
-            if (shadow is not { Enabled: true } || shadow.EffectColor.A <= 0) shadow = null;
             var graphics = _graphics.ToArray();
+            // Graphics wholly outside the visible area (scrolled-off cells) are not drawn.
+            float margin = shadow is { Enabled: true } ? shadow.Blur * 2 + MathF.Abs(shadow.EffectDistance.X) + MathF.Abs(shadow.EffectDistance.Y) : 0;
+            var bounds = RoundOut(m.MapRect(new SKRect(-margin, -margin, lr.Width + margin, lr.Height + margin)));
+            bool visible = canvas.DeviceClipBounds.IntersectsWith(bounds);
             foreach (var g in graphics)
             {
+                if (!visible && g is not IUnboundedGraphic) continue;
                 canvas.Save();
                 canvas.SetMatrix(m);
                 try
                 {
-                    if (!canvas.QuickReject(Reach(lr, shadow)))
-                    {
-                        if (shadow != null) DrawShadow(canvas, g, shadow, lr, alpha);
-                        g.Draw(canvas, lr.Width, lr.Height, alpha);
-                    }
+                    if (shadow is { Enabled: true } && shadow.EffectColor.A > 0) DrawShadow(canvas, g, shadow, lr, alpha);
+                    g.Draw(canvas, lr.Width, lr.Height, alpha);
                 }
                 catch (Exception ex) { Log.Error(ex); }
                 canvas.Restore();
@@ -101,7 +149,7 @@ public sealed class SceneRenderer
         }
 
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) Visit(canvas, children[i], world, alpha, screenHeight, false);
+        for (int i = firstChild; i < children.Count; i++) Visit(canvas, children[i], world, alpha, screenHeight, false);
 
         if (clipped) canvas.Restore();
         if (layered) canvas.Restore();
@@ -110,48 +158,37 @@ public sealed class SceneRenderer
     private static void DrawShadow(SKCanvas canvas, Graphic g, Shadow shadow, RectF lr, float alpha)
     {
         var d = shadow.EffectDistance;
-        if (g is Shape shape)
-        {
-            // Most shadows lie under shapes; a blurred path is far cheaper than a blurred layer.
-            float fill = shape.DrawColor.A * shadow.EffectColor.A * alpha;
-            canvas.Save();
-            canvas.Translate(d.X, -d.Y);
-            shape.DrawShadow(canvas, lr.Width, lr.Height, shadow.EffectColor.WithAlpha(Math.Clamp(fill, 0, 1)).ToSk(), MathF.Max(0, shadow.Blur) / 2);
-            canvas.Restore();
-            return;
-        }
-        using var paint = new SKPaint
-        {
-            ColorFilter = SKColorFilter.CreateBlendMode(shadow.EffectColor.WithAlpha(1).ToSk(), SKBlendMode.SrcIn),
-            Color = SKColors.White.WithAlpha((byte)Math.Clamp((int)(shadow.EffectColor.A * alpha * 255), 0, 255)),
-        };
-        if (shadow.Blur > 0)
-        {
-            var mm = canvas.TotalMatrix;
-            float s = MathF.Sqrt(mm.ScaleX * mm.ScaleX + mm.SkewY * mm.SkewY);
-            paint.ImageFilter = SKImageFilter.CreateBlur(shadow.Blur * s / 2, shadow.Blur * s / 2);
-        }
+        var color = shadow.EffectColor.WithAlpha(shadow.EffectColor.A * alpha * g.DrawColor.A).ToSk();
         canvas.Save();
         canvas.Translate(d.X, -d.Y);
-        // Bounded to the blurred graphic: an unbounded layer is as large as the window, for every shadow.
-        float e = BlurReach(shadow);
-        canvas.SaveLayer(new SKRect(-e, -e, lr.Width + e, lr.Height + e), paint);
-        g.Draw(canvas, lr.Width, lr.Height, 1f);
-        canvas.Restore();
+        g.DrawShadow(canvas, lr.Width, lr.Height, color, shadow.Blur / 2);
         canvas.Restore();
     }
 
-    // Where a graphic may paint in its own drawing space: its rect, with room for content that spills over it
-    // (overflowing text, strokes) and for its shadow. Anything wholly outside the clip is not drawn at all.
-    private static SKRect Reach(RectF lr, Shadow? shadow)
+    private static SKRectI RoundOut(SKRect r) =>
+        new((int)MathF.Floor(r.Left), (int)MathF.Floor(r.Top), (int)MathF.Ceiling(r.Right), (int)MathF.Ceiling(r.Bottom));
+
+    /// <summary>Whether the active subtree holds at most one graphic and no further groups, masks or shadows.</summary>
+    private static bool IsSingleGraphic(SceneObject obj)
     {
-        float margin = MathF.Max(lr.Width, lr.Height);
-        if (shadow != null) margin += MathF.Max(MathF.Abs(shadow.EffectDistance.X), MathF.Abs(shadow.EffectDistance.Y)) + BlurReach(shadow);
-        return new SKRect(-margin, -margin, lr.Width + margin, lr.Height + margin);
+        int count = 0;
+        return CountGraphics(obj, ref count, true);
     }
 
-    // Three sigmas of the shadow's blur (sigma is half the blur), in drawing units.
-    private static float BlurReach(Shadow shadow) => 1.5f * MathF.Max(0, shadow.Blur) + 1;
+    private static bool CountGraphics(SceneObject obj, ref int count, bool isTop)
+    {
+        if (!obj.ActiveInHierarchy) return true;
+        foreach (var comp in obj.Components)
+        {
+            if (!comp.Enabled) continue;
+            if (comp is Graphic && ++count > 1) return false;
+            if (comp is RectMask or Shadow) return false;
+            if (!isTop && comp is FadeGroup) return false;
+        }
+        foreach (var child in obj.Children)
+            if (!CountGraphics(child, ref count, false)) return false;
+        return true;
+    }
 
     /// <summary>The Skia matrix that maps rect drawing space (origin top-left, y down) to screen pixels (y down).</summary>
     public static SKMatrix ToSkia(Matrix3x2 world, RectF r, int screenHeight)

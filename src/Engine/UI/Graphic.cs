@@ -33,4 +33,25 @@ public abstract class Graphic : Component
     public abstract void Draw(SKCanvas canvas, float width, float height, float alpha);
 
     protected void Changed() => Version++;
+
+    /// <summary>Whether the drawing fills its whole rect with fully opaque pixels (lets the renderer skip what lies beneath).</summary>
+    public virtual bool FillsRectOpaquely => false;
+
+    /// <summary>
+    /// Draws this graphic's shadow: its shape in one colour, blurred by <paramref name="blurSigma"/> (canvas units). The
+    /// default draws the graphic into a layer bounded to its rect plus the blur; shapes override it with a cheaper path.
+    /// </summary>
+    public virtual void DrawShadow(SKCanvas canvas, float width, float height, SKColor color, float blurSigma)
+    {
+        float margin = blurSigma * 3 + 1;
+        using var paint = new SKPaint
+        {
+            ColorFilter = SKColorFilter.CreateBlendMode(color.WithAlpha(255), SKBlendMode.SrcIn),
+            Color = SKColors.White.WithAlpha(color.Alpha),
+        };
+        if (blurSigma > 0) paint.ImageFilter = SKImageFilter.CreateBlur(blurSigma, blurSigma);
+        canvas.SaveLayer(new SKRect(-margin, -margin, width + margin, height + margin), paint);
+        Draw(canvas, width, height, 1f);
+        canvas.Restore();
+    }
 }

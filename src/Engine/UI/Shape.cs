@@ -32,11 +32,70 @@ public sealed class Shape : Graphic
     /// <summary>Ring thickness as a share of the radius.</summary>
     public float RingThickness { get; set; } = 0.2f;
 
+    public override bool FillsRectOpaquely =>
+        _kind == ShapeKind.RoundedRect && _cornerRadius <= 0 && DrawColor.A >= 0.999f
+        && (_gradientTop == null || _gradientBottom == null || (_gradientTop.Value.A >= 0.999f && _gradientBottom.Value.A >= 0.999f));
+
+    public override void DrawShadow(SKCanvas canvas, float width, float height, SKColor color, float blurSigma)
+    {
+        using var path = BuildPath(width, height);
+        using var paint = new SKPaint { IsAntialias = true, Color = color };
+        if (blurSigma > 0) paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blurSigma);
+        canvas.DrawPath(path, paint);
+    }
+
+    private SKImage? _cache;
+    private (int Version, int W, int H, float Alpha) _cacheKey;
+
+    /// <summary>Upright shapes larger than this many device pixels are drawn once into a picture and then copied.</summary>
+    public const int CacheArea = 60_000;
+
     public override void Draw(SKCanvas canvas, float width, float height, float alpha)
     {
         var c = DrawColor;
         float a = c.A * alpha;
         if (a <= 0.001f || width <= 0 || height <= 0) return;
+        var m = canvas.TotalMatrix;
+        if (m.SkewX == 0 && m.SkewY == 0 && m.ScaleX > 0 && m.ScaleY > 0 && width * m.ScaleX * height * m.ScaleY >= CacheArea)
+        {
+            DrawCached(canvas, m, width, height, alpha);
+            return;
+        }
+        DrawDirect(canvas, width, height, alpha);
+    }
+
+    // Full-screen backgrounds and scrims would otherwise shade every pixel again on each frame.
+    private void DrawCached(SKCanvas canvas, SKMatrix m, float width, float height, float alpha)
+    {
+        var device = m.MapRect(new SKRect(0, 0, width, height));
+        int w = (int)MathF.Ceiling(device.Width), h = (int)MathF.Ceiling(device.Height);
+        var key = (Version, w, h, MathF.Round(alpha, 3));
+        if (_cache == null || _cacheKey != key)
+        {
+            _cache?.Dispose();
+            using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Bgra8888, SKAlphaType.Premul));
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.Scale(w / width, h / height);
+            DrawDirect(surface.Canvas, width, height, alpha);
+            _cache = surface.Snapshot();
+            _cacheKey = key;
+        }
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(_cache, MathF.Round(device.Left), MathF.Round(device.Top));
+        canvas.Restore();
+    }
+
+    protected override void OnDestroy()
+    {
+        _cache?.Dispose();
+        _cache = null;
+    }
+
+    private void DrawDirect(SKCanvas canvas, float width, float height, float alpha)
+    {
+        var c = DrawColor;
+        float a = c.A * alpha;
         using var path = BuildPath(width, height);
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         if (_gradientTop is { } top && _gradientBottom is { } bottom)
@@ -54,25 +113,6 @@ public sealed class Shape : Graphic
         {
             using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = _strokeWidth, StrokeJoin = SKStrokeJoin.Round, Color = _strokeColor.WithAlpha(_strokeColor.A * alpha * StateTint.A).ToSk() };
             canvas.DrawPath(path, stroke);
-        }
-    }
-
-    /// <summary>
-    /// Paints the shape's outline filled with <paramref name="color"/> and blurred by <paramref name="sigma"/>
-    /// (drawing units): its drop shadow, in one blurred path draw instead of a blurred layer.
-    /// </summary>
-    public void DrawShadow(SKCanvas canvas, float width, float height, SKColor color, float sigma)
-    {
-        if (width <= 0 || height <= 0 || color.Alpha == 0) return;
-        using var path = BuildPath(width, height);
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
-        if (sigma > 0) paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
-        canvas.DrawPath(path, paint);
-        if (_strokeWidth > 0 && _strokeColor.A > 0)
-        {
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = _strokeWidth;
-            canvas.DrawPath(path, paint);
         }
     }
 

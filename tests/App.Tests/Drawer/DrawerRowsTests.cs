@@ -46,6 +46,7 @@ public sealed class DrawerRowsTests : IDisposable
             Assert.Empty(dialogs);
             Assert.Equal(OrderListViewModel.State.Editing, state);
         }
+        Assert.Equal(orders > 0, _app.Canvas.FindDeep("OrderEditingTitle")!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -95,6 +96,40 @@ public sealed class DrawerRowsTests : IDisposable
         Assert.False(UserPreferencesViewModel.Instance.GetLongPress().CurrentValue);
         _app.OpenDrawer();
         Assert.False(_app.Switch("LongPress").IsOn);
+    }
+
+    [Theory]
+    [InlineData("MenuButton", false)]
+    [InlineData("CreateOrderButton", false)]
+    [InlineData("EditButton", false)]
+    [InlineData("MenuButton", true)]
+    [InlineData("CreateOrderButton", true)]
+    [InlineData("EditButton", true)]
+    public void With_long_press_off_the_home_buttons_act_on_a_click_and_turned_on_again_they_need_a_hold(string name, bool turnedOnAgain)
+    {
+        _app.Start();
+        _app.OpenDrawer();
+        _app.TapRow("LongPress");
+        if (turnedOnAgain) _app.TapRow("LongPress");
+        _app.Shell.PressBack();
+        _app.Host.Advance(0.4f);
+        var button = _app.Canvas.Find("OrderList")!.FindDeep(name)!;
+        Func<bool> acted = name switch
+        {
+            "MenuButton" => () => _app.Drawer.SceneObject.ActiveSelf,
+            "CreateOrderButton" => () => _app.Canvas.Find("OrderEditor")!.ActiveSelf,
+            _ => () => OrderListViewModel.Instance.OrderState.Value == OrderListViewModel.State.Editing,
+        };
+        Assert.False(acted());
+
+        _app.Host.Tap(button);
+        _app.Host.Advance(0.1f);
+        Assert.Equal(!turnedOnAgain, acted());
+        if (!turnedOnAgain) return;
+
+        _app.Host.Hold(button, 3.1f);
+        _app.Host.Advance(0.1f);
+        Assert.True(acted());
     }
 
     [Theory]

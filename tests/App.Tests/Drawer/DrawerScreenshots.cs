@@ -1,34 +1,52 @@
-using App.Tests.Shell;
+using Engine.Scene;
+using Engine.UI;
 using Models.Entities;
 using ViewModels;
 using Views.Behaviours;
 
 namespace App.Tests.Drawer;
 
+/// <summary>
+/// The drawer, the language chooser and the credits in each language: every text shown fits its box and has all its
+/// glyphs. The frames are saved for a person to look at (bin/.../screenshots).
+/// </summary>
 public sealed class DrawerScreenshots : IDisposable
 {
-    private readonly ShellHost _shell = new("en-US");
+    private readonly DrawerHost _app = new();
 
-    public void Dispose() => _shell.Dispose();
+    public void Dispose() => _app.Dispose();
+
+    public static TheoryData<AppLanguage> Languages() => new(AppConfig.LanguageList);
 
     [Theory]
-    [InlineData(AppLanguage.English)]
-    [InlineData(AppLanguage.Japanese)]
-    [InlineData(AppLanguage.Korean)]
-    public void Screens(AppLanguage language)
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_the_drawer_the_chooser_and_the_credits_fits_in_every_language(AppLanguage language)
     {
-        _shell.WithMainScene();
+        _app.Start();
         LocalizationViewModel.Instance.UpdateLanguage(language);
         var host = MainCanvas.Instance;
-        host.ShowNavigationDrawer();
-        _shell.Host.Advance(0.5f);
-        _shell.Host.SaveScreenshot(_shell.ScreenshotPath("drawer-" + language));
+
+        _app.OpenDrawer();
+        Check(_app.Drawer.SceneObject, "drawer", language);
         host.ShowLanguageChooser();
-        _shell.Host.Advance(0.5f);
-        _shell.Host.SaveScreenshot(_shell.ScreenshotPath("chooser-" + language));
+        _app.Host.Advance(0.3f);
+        Check(_app.Chooser.SceneObject, "chooser", language);
         host.HideLangaugeChooser();
         host.ShowCredits();
-        _shell.Host.Advance(0.5f);
-        _shell.Host.SaveScreenshot(_shell.ScreenshotPath("credits-" + language));
+        _app.Host.Advance(0.4f);
+        Check(_app.Credits.SceneObject, "credits", language);
+    }
+
+    private void Check(SceneObject screen, string name, AppLanguage language)
+    {
+        _app.Host.SaveScreenshot(_app.Shell.ScreenshotPath(name + "-" + language));
+        var texts = screen.GetComponentsInChildren<Text>().Where(t => t.SceneObject.ActiveInHierarchy && t.Value.Length > 0).ToList();
+        Assert.NotEmpty(texts);
+        var problems = texts
+            .Select(t => (Text: t, Layout: t.GetLayout(t.Rect.Width, t.Rect.Height)))
+            .Where(x => !x.Layout.Fits || x.Layout.MissingGlyphs > 0)
+            .Select(x => $"{x.Text.SceneObject.Parent?.Name}/{x.Text.SceneObject.Name} \"{x.Text.Value}\" {x.Layout.ContentWidth}x{x.Layout.ContentHeight} in {x.Text.Rect.Width}x{x.Text.Rect.Height}, missing {x.Layout.MissingGlyphs}")
+            .ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -35,10 +35,18 @@ public sealed class LanguageChooserTests : IDisposable
     public void Choosing_japanese_closes_the_chooser_and_renames_texts_and_cards_at_once_and_voices_follow()
     {
         _app.Start();
-        // Set the credits up once, so their texts and cards are among those that must change.
-        MainCanvas.Instance.ShowCredits();
+        // Set the credits and the card chooser up once, so their texts, cards and tabs are among those that must change.
+        var host = MainCanvas.Instance;
+        host.ShowCredits();
         _app.Host.Advance(0.3f);
-        MainCanvas.Instance.HideCredits();
+        host.HideCredits();
+        TaskItemCreatorViewModel.Instance.Initialize(TaskItemCreatorViewModel.State.CardChoice, OrderViewModel.Instance.GetOrders()[0], null);
+        host.ShowTaskItemCreator();
+        _app.Host.Advance(0.5f);
+        host.HideTaskItemCreator();
+        _app.Host.Advance(0.5f);
+        var tabs = _app.Canvas.GetComponentsInChildren<CategoryTabItem>(includeInactive: true);
+        Assert.True(tabs.Count > 10);
         _app.OpenDrawer();
         _app.TapRow("Language");
         var fixedTexts = _app.Canvas.GetComponentsInChildren<LocalizedText>(includeInactive: true)
@@ -54,13 +62,16 @@ public sealed class LanguageChooserTests : IDisposable
         var lvm = LocalizationViewModel.Instance;
         Assert.Equal(AppLanguage.Japanese, lvm.Language.CurrentValue);
         Assert.All(fixedTexts, t => Assert.Equal(lvm.Localize(t.Key, AppLanguage.Japanese), t.Text.Value));
-        foreach (var card in _app.Credits.TaskCards)
-            Assert.Equal(lvm.Localize(card.Card.Value!.LocalizeKey, AppLanguage.Japanese), card._text.Value);
+        Assert.All(tabs, tab => Assert.Equal(lvm.Localize(tab.Category.Value!.Category, AppLanguage.Japanese), tab.Text!.Value));
+        var cards = _app.Canvas.GetComponentsInChildren<TaskCard>(includeInactive: true).Where(c => c.Card.Value != null).ToList();
+        Assert.Superset(_app.Credits.TaskCards.ToHashSet(), cards.ToHashSet());
+        Assert.True(cards.Count > 3, "only the credits' cards were set up");
+        Assert.All(cards, card => Assert.Equal(lvm.Localize(card.Card.Value!.LocalizeKey, AppLanguage.Japanese), card._text.Value));
         _app.Host.Advance(0.3f);
         Assert.False(_app.Chooser.SceneObject.ActiveSelf);
         Assert.Equal("ja", Engine.Rendering.Fonts.Language);
 
-        MainCanvas.Instance.ShowCredits();
+        host.ShowCredits();
         _app.Host.Advance(0.3f);
         var voiced = _app.Credits.TaskCards[2];
         _app.Host.Tap(voiced.SceneObject);

@@ -10,7 +10,7 @@ public sealed class FirstStartJourney : IDisposable
 
     public void Dispose() => _h.Dispose();
 
-    [Fact(Skip = "stamp book not in main yet")]
+    [Fact]
     public void A_child_works_through_todays_plan_opens_the_present_and_after_a_restart_the_plan_is_done_with_one_stamp()
     {
         Assert.Equal(["Today's plan", "Getting dressed"], _h.OrderNames());

@@ -157,8 +157,16 @@ public sealed class JourneyHost : IDisposable
     {
         if (!target.ActiveInHierarchy) throw new InvalidOperationException(PathOf(target) + " is not shown");
         var hit = Raycaster.Raycast(HeadlessHost.CenterOf(target));
-        if (hit == null || !(IsUnder(hit, target) || IsUnder(target, hit)))
+        if (hit == null || !(IsUnder(hit, target) || IsUnder(target, hit) || SamePress(hit, target)))
             throw new InvalidOperationException("a tap on " + PathOf(target) + " at " + HeadlessHost.CenterOf(target) + " would reach " + (hit == null ? "nothing" : PathOf(hit) + " at " + HeadlessHost.CenterOf(hit)));
+    }
+
+    // A label's tap lands on the face beside it; what counts is that the same object takes the press.
+    private static bool SamePress(SceneObject hit, SceneObject target)
+    {
+        Raycaster.FindHandler<IPointerDownHandler>(hit, out var hitOwner);
+        Raycaster.FindHandler<IPointerDownHandler>(target, out var targetOwner);
+        return hitOwner != null && hitOwner == targetOwner;
     }
 
     private static bool IsUnder(SceneObject o, SceneObject ancestor)

@@ -38,7 +38,7 @@ public sealed class StampBookJourney : IDisposable
         _h.Settle(0.4f);
     }
 
-    [Fact(Skip = "stamp book not in main yet")]
+    [Fact]
     public void A_parent_adds_and_removes_slots_marks_and_clears_all_and_two_stamps_and_after_a_restart_the_book_is_as_left()
     {
         OpenBook();
@@ -59,7 +59,7 @@ public sealed class StampBookJourney : IDisposable
         _h.Settle(0.5f);
         Assert.Equal(32, Slots);
         Assert.Equal(("32", "/ 32"), (BookText("NumText"), BookText("Total")));
-        Assert.Equal(32, Book.StampList.Count(s => s.IsEnabled));
+        Assert.Equal(32, Book.StampList.Count(s => s.SceneObject.ActiveSelf));
 
         _h.Tap(BookButton("SelectAll"));
         _h.Settle(0.5f);
@@ -95,7 +95,7 @@ public sealed class StampBookJourney : IDisposable
         Assert.Equal((32, 2), (Slots, Earned));
         Assert.All(keys, k => Assert.True(StampBookViewModel.Instance.GetEarnedByKey(k)));
         OpenBook();
-        Assert.Equal(32, Book.StampList.Count(s => s.IsEnabled));
+        Assert.Equal(32, Book.StampList.Count(s => s.SceneObject.ActiveSelf));
         Assert.Equal(keys, Book.StampList.Where(s => s.IsEarned).Select(s => s.Stamp.Value!.Key));
         Assert.Equal(("2", "/ 32"), (BookText("Current"), BookText("Total")));
         Assert.Empty(_h.Errors);

@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Models.Entities;
 using Engine.UI;
 using Scenes;
 using ViewModels;
@@ -33,6 +34,22 @@ public sealed class CreatorScene : IDisposable
     {
         Occvm.CreatorState.Value = State.PhotoChooser;
         MainCanvas.Instance.ShowOriginalCardCreator();
+        H.Host.Advance(0.4f);
+    }
+
+    /// <summary>The user's way in: a new task of an order, the original tab of the card chooser, its creation card.</summary>
+    public void OpenFromOriginalTab()
+    {
+        TaskItemCreatorViewModel.Instance.Initialize(TaskItemCreatorViewModel.State.CardChoice, new OrderEntity(), null);
+        MainCanvas.Instance.ShowTaskItemCreator();
+        H.Host.Advance(0.5f);
+        var chooser = H.Host.Scene.FindObjectOfType<TaskItemCreator>()!.SceneObject;
+        var tab = chooser.FindDeep("Tabs")!.Find("Content")!.Children
+            .Select(t => t.GetComponent<CategoryTabItem>()!)
+            .First(t => t.Category.Value!.Category == AppConfig.OriginalCategory);
+        tab.Button!.Press();
+        H.Host.Advance(0.3f);
+        H.Host.Tap(chooser.FindDeep("Cards")!.Find("Content")!.GetChild(0));
         H.Host.Advance(0.4f);
     }
 

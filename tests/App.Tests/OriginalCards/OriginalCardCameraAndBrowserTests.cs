@@ -46,6 +46,8 @@ public sealed class OriginalCardCameraAndBrowserTests : IDisposable
         if (CameraTexture.Devices.Count > 0) return; // a machine with a real camera cannot show this
         _s.Open();
         Assert.False(_s.Creator.TakePhotoButton!.IsInteractable());
+        Assert.Equal(Views.Behaviours.OriginalCardCreator.DisabledAlpha, _s.Creator.TakePhotoButton.GetComponent<FadeGroup>()!.Alpha);
+        _s.Screenshot("1c-no-camera");
         _s.Tap(_s.Creator.TakePhotoButton);
         _s.H.Host.Step(3);
         Assert.Equal(State.PhotoChooser, _s.Step);

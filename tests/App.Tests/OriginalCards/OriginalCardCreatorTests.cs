@@ -21,9 +21,11 @@ public sealed class OriginalCardCreatorTests : IDisposable
     private Sprite? PreviewPicture => _s.Creator.TaskCard!.SceneObject.Find("Image")!.GetComponent<Image>()!.Sprite;
 
     [Fact]
-    public void Opening_shows_the_first_step_and_back_closes_without_a_dialog()
+    public void Opening_from_the_original_tab_shows_the_first_step_and_back_closes_without_a_dialog()
     {
-        _s.Open();
+        _s.Occvm.CreatorState.Value = State.EditingCardText;
+        _s.OpenFromOriginalTab();
+        Assert.Equal(State.PhotoChooser, _s.Step);
         _s.Screenshot("1-picture-choice");
         Assert.True(_s.IsOpen);
         Assert.Equal("SetPicture1", _s.Instruction);
@@ -31,6 +33,7 @@ public sealed class OriginalCardCreatorTests : IDisposable
         Assert.True(_s.Creator.TakePhotoButton!.IsInteractable());
         Assert.True(_s.Creator.ChooserPhotoButton!.IsInteractable());
         Assert.False(_s.Creator.PhotoTaker!.ActiveSelf);
+        Assert.Equal(TaskCard.State.ReadonlyWithoutVoice, _s.Creator.TaskCard!.CardState.Value);
         var blank = _s.Occvm.CreatedCard.Value!;
         Assert.Equal(36, blank.Key.Length);
         Assert.Equal(("black", " ", ""), (blank.Image, blank.Description, blank.Category));

@@ -97,7 +97,8 @@ public sealed class WebCamViewTests : IDisposable
         using var sub = R3.ObservableSubscribeExtensions.Subscribe(OriginalCardCreatorViewModel.Instance.ImagePathUpdated, p => announced = p);
         _h.Host.Step();
 
-        view.Capture();
+        var capture = view.Capture();
+        Assert.Same(capture, view.Capture());
         Assert.Null(announced);
         _h.Host.Step();
 
@@ -112,6 +113,19 @@ public sealed class WebCamViewTests : IDisposable
         // The photo also goes to the album in the Pictures folder.
         var album = Path.Combine(_h.Device.PicturesPath, "StarSteps");
         Assert.Single(Directory.GetFiles(album, "*.png"));
+    }
+
+    [Theory]
+    [InlineData("Linux", "Integrated Camera", false, true)] // a computer reports no side: it faces the user
+    [InlineData("Linux", "Front", true, true)]
+    [InlineData("Linux", CameraTexture.FakeBackName, false, false)]
+    [InlineData("Android", "Back", false, false)]
+    [InlineData("Android", "Front", true, true)]
+    [InlineData("Linux", "", false, false)] // no camera matched the texture
+    public void A_camera_faces_the_user_when_front_facing_or_of_unknown_side_on_a_computer(string platform, string name, bool front, bool faces)
+    {
+        _h.Device.Platform = platform;
+        Assert.Equal(faces, WebCamView.FacesUser(new CameraDevice(name, front)));
     }
 
     [Fact]

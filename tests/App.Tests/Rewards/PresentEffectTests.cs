@@ -22,9 +22,10 @@ public sealed class PresentEffectTests : IDisposable
     [Fact]
     public void A_finished_order_shows_the_box_opens_on_a_tap_and_reveals_the_stamp_in_its_slot_once()
     {
-        _s.FinishOrder();
-        _s.Host.Step(2);
-        Assert.True(_s.Effect.SceneObject.ActiveInHierarchy);
+        _s.FinishFirstOrderInEditor();
+        Assert.True(_s.AdvanceUntil(() => _s.Effect.SceneObject.ActiveInHierarchy, 3));
+        _s.Host.Advance(0.5f);
+        Assert.Equal(State.Effect, _s.Sbvm.StampBookState.Value);
         Assert.Equal(PresentEffect.State.PresentBox, _s.Effect.EffectState);
         Assert.Empty(_s.Played("DrumRoll"));
 

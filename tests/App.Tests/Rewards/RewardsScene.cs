@@ -1,32 +1,29 @@
+using App.Tests.Shell;
 using Engine.Audio;
-using Engine.Device;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.UI;
-using Libraries;
 using ViewModels;
 using Views.Behaviours;
 
 namespace App.Tests.Rewards;
 
 /// <summary>
-/// The stamp book in a headless host on a fresh data folder: a canvas, the sound manager with the packed sounds, the
-/// book as the screen host holds it, and helpers to reach its parts by name and to read what was played.
+/// The real main scene of a new user, with helpers to reach the stamp book's parts by name, to enter the book as the
+/// order editor and the drawer do, and to read what was played.
 /// </summary>
 public sealed class RewardsScene : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "starsteps-rewards-" + Guid.NewGuid().ToString("N"));
+    private readonly ShellHost _shell;
 
-    public RewardsScene()
+    public RewardsScene(int width = 450, int height = 800)
     {
-        Host = new HeadlessHost(device: new RecordingDevice(_dir));
-        Singletons.ResetAllForTests();
-        PendingShell.Build(Host);
+        _shell = new ShellHost("en-US", width, height).WithMainScene();
         Book = Host.Scene.FindObjectOfType<StampBook>(includeInactive: true)!;
         Host.Step(2);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _shell.Host;
 
     public StampBook Book { get; }
 
@@ -53,6 +50,21 @@ public sealed class RewardsScene : IDisposable
         MainCanvas.Instance.ShowStampBook();
     }
 
+    /// <summary>A child's way: opens the first order from the list and turns on every star, one after another.</summary>
+    public void FinishFirstOrderInEditor()
+    {
+        var list = Host.Scene.FindObjectOfType<OrderList>(includeInactive: true)!;
+        var editor = Host.Scene.FindObjectOfType<OrderEditor>(includeInactive: true)!;
+        Host.Tap(list._content.GetChild(0).GetComponent<OrderCell>()!._text.SceneObject);
+        Host.Advance(0.4f);
+        var rows = editor._content.Children.Select(c => c.GetComponent<TaskDetailCell>()).OfType<TaskDetailCell>().Where(c => c.SceneObject.ActiveSelf).ToList();
+        foreach (var row in rows)
+        {
+            Host.Tap(row._starButton.SceneObject);
+            Host.Advance(0.3f);
+        }
+    }
+
     /// <summary>What the drawer's stamp book item does.</summary>
     public void OpenFromDrawer()
     {
@@ -71,16 +83,10 @@ public sealed class RewardsScene : IDisposable
         return condition();
     }
 
-    public void PressBack() => Bbvm.ExecuteBack();
+    public void PressBack() => _shell.PressBack();
 
-    /// <summary>The effects and music started since the last clear, as "name volume pitch".</summary>
+    /// <summary>Every start of the effect or music so far.</summary>
     public List<AudioEvent> Played(string clip) => [.. Audio.Events.Where(e => e.Kind == "play" && e.Clip == clip)];
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Singletons.ResetAllForTests();
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _shell.Dispose();
 }

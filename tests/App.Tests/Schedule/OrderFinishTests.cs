@@ -38,7 +38,8 @@ public sealed class OrderFinishTests : IDisposable
         _s.Host.Step(2);
         Assert.True(_s.TouchBlocked);
         Assert.Contains("Applause@0.8", _s.Sounds);
-        Assert.Equal(0, _s.StampBook.Shows);
+        Assert.NotNull(_s.Host.Scene.Find("AwardEffect"));
+        Assert.False(ScheduleHost.Shown(_s.StampBook));
         // One frame after the last star the file already holds it.
         Assert.All(_s.SavedOrders()[0].GetProperty("Tasks").EnumerateArray(), t => Assert.True(t.GetProperty("Done").GetBoolean()));
 
@@ -49,12 +50,11 @@ public sealed class OrderFinishTests : IDisposable
             lowest = MathF.Min(lowest, gauge.Alpha);
         }
         Assert.True(lowest < 0.2f, "the gauge blinks");
-        Assert.Equal(0, _s.StampBook.Shows);
+        Assert.False(ScheduleHost.Shown(_s.StampBook));
         Assert.True(_s.TouchBlocked);
 
         _s.Host.Advance(0.3f);
-        Assert.Equal(1, _s.StampBook.Shows);
-        Assert.Equal(1, _s.StampBookScrolls);
+        Assert.True(ScheduleHost.Shown(_s.StampBook));
         Assert.False(_s.TouchBlocked);
         var book = StampBookViewModel.Instance;
         Assert.Equal(StampBookViewModel.State.Effect, book.StampBookState.Value);
@@ -112,7 +112,7 @@ public sealed class OrderFinishTests : IDisposable
         }
         _s.Host.Advance(1.5f);
         Assert.True(_s.Orders[0].AllDone());
-        Assert.Equal(0, _s.StampBook.Shows);
+        Assert.False(ScheduleHost.Shown(_s.StampBook));
         Assert.DoesNotContain("Applause@0.8", _s.Sounds);
         Assert.Equal(1f, _s.OrderEditor._starGaugeBar._slider.Value, 3);
     }

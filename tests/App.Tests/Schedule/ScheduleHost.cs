@@ -10,33 +10,13 @@ using Views.Behaviours;
 namespace App.Tests.Schedule;
 
 /// <summary>
-/// The real main scene on a fresh installation, with recorders in the host's slots for the screens that come with
-/// other issues (stamp book, task creator, drawer), and finders for the schedule screens' parts.
+/// The real main scene on a fresh installation, with finders for the schedule screens' parts and the screens they open.
 /// </summary>
 public sealed class ScheduleHost : IDisposable
 {
-    /// <summary>Stands in for a screen of another issue: counts its shows and hides.</summary>
-    public sealed class RecordingScreen : ScreenBehaviour
-    {
-        public int Shows { get; private set; }
-
-        public int Hides { get; private set; }
-
-        public override void Show() => Shows++;
-
-        public override void Hide(bool animated) => Hides++;
-    }
-
     public ScheduleHost(string language = "en-US", int width = 450, int height = 800)
     {
         Shell = new ShellHost(language, width, height).WithMainScene();
-        var host = MainCanvas.Instance;
-        StampBook = Recorder("StampBookRecorder");
-        host.SetStampBook(StampBook, () => StampBookScrolls++);
-        TaskItemCreator = Recorder("TaskItemCreatorRecorder");
-        host.SetTaskItemCreator(TaskItemCreator);
-        NavigationDrawer = Recorder("NavigationDrawerRecorder");
-        host.SetNavigationDrawer(NavigationDrawer);
         Host.Advance(0.3f);
     }
 
@@ -44,13 +24,14 @@ public sealed class ScheduleHost : IDisposable
 
     public HeadlessHost Host => Shell.Host;
 
-    public RecordingScreen StampBook { get; }
+    /// <summary>The screens the schedule screens open: shown means active.</summary>
+    public StampBook StampBook => Host.Scene.FindObjectOfType<StampBook>(includeInactive: true)!;
 
-    public int StampBookScrolls { get; private set; }
+    public TaskItemCreator TaskItemCreator => Host.Scene.FindObjectOfType<TaskItemCreator>(includeInactive: true)!;
 
-    public RecordingScreen TaskItemCreator { get; }
+    public NavigationDrawer NavigationDrawer => Host.Scene.FindObjectOfType<NavigationDrawer>(includeInactive: true)!;
 
-    public RecordingScreen NavigationDrawer { get; }
+    public static bool Shown(Component screen) => screen.SceneObject.ActiveSelf;
 
     public OrderList OrderList => Host.Scene.FindObjectOfType<OrderList>(includeInactive: true)!;
 
@@ -136,14 +117,6 @@ public sealed class ScheduleHost : IDisposable
     }
 
     public void Dispose() => Shell.Dispose();
-
-    private RecordingScreen Recorder(string name)
-    {
-        // Inactive, so it never pushes a back-key action of its own.
-        var o = new SceneObject(name, Shell.Canvas);
-        o.SetActive(false);
-        return o.AddComponent<RecordingScreen>();
-    }
 
     private static List<T> Children<T>(SceneObject parent) where T : class
     {

@@ -190,11 +190,10 @@ public sealed class ViewUtilityTests : IDisposable
         _shell.WithMainScene();
         var picture = new SceneObject("Create", _shell.Canvas);
         var punch = picture.AddComponent<PunchImage>();
-        int before = TweenEngine.ActiveCount;
-
         punch.Punch.Value = true;
         punch.Punch.Value = true;
-        Assert.Equal(before + 1, TweenEngine.ActiveCount);
+        // One pulse on the picture's rect, however often it was switched on (other scene tweens do not count).
+        Assert.Equal(1, TweenEngine.ForTarget(picture.Rect, null));
         _shell.Host.Advance(0.1f);
         Assert.NotEqual(Vector3.One, picture.Rect.LocalScale);
 

@@ -145,6 +145,9 @@ public sealed class CardChooserTests : IDisposable
         Assert.Equal(OriginalCardCreatorViewModel.State.PhotoChooser, OriginalCardCreatorViewModel.Instance.CreatorState.Value);
         Assert.Null(_scene.Dialog);
 
+        // The creator now covers the chooser: back closes it before the next tap.
+        _scene.Host.PressKey(Engine.Input.Key.Escape);
+        _scene.Host.Advance(0.5f);
         OriginalCardViewModel.Instance.Add(new CardEntity("own100", "own000.png", "own000.mp3", "Last", AppConfig.OriginalCategory));
         _scene.Host.Advance(0.3f);
         OriginalCardCreatorViewModel.Instance.CreatorState.Value = OriginalCardCreatorViewModel.State.EditingCardText;

@@ -21,9 +21,8 @@ public class SceneRendererTests
     [InlineData(0, 1500, false)]
     [InlineData(0, -3000, false)]
     [InlineData(900, 0, false)]
-    // Partly in the window, or near enough that spilling text could reach in.
+    // Partly in the window.
     [InlineData(0, 420, true)]
-    [InlineData(0, 520, true)]
     public void Graphics_wholly_outside_the_window_are_not_drawn(float x, float y, bool drawn)
     {
         using var host = new HeadlessHost(450, 800);

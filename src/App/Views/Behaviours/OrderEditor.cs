@@ -57,6 +57,10 @@ public sealed class OrderEditor : ModalShowable
     internal LongPressButton _editButton = null!;
     internal InteractableButton _doneButton = null!;
 
+    // Room below the last row while editing, so the floating add button never covers a row; none while working through.
+    internal int _editingBottomRoom;
+    private int _listBottomPadding = -1;
+
     private Action? _backKeyActionForStateEditing;
 
     protected override void Awake()
@@ -130,7 +134,10 @@ public sealed class OrderEditor : ModalShowable
     {
         base.Show();
         InitializeUi();
-        if (_oevm.ChosenOrder.Value is { } order) UpdateUiByOrderStar(order);
+        if (_oevm.ChosenOrder.Value is not { } order) return;
+        // Reopening the same order builds no rows again; its stars may have been reset from the list meanwhile.
+        _starGaugeBar.DoneRate.Value = order.DoneRate();
+        UpdateUiByOrderStar(order);
     }
 
     private OrderEntity? Order => _oevm.ChosenOrder.Value;
@@ -272,6 +279,8 @@ public sealed class OrderEditor : ModalShowable
         {
             bool editing = _oevm.DisplayState.Value == OrderEditorViewModel.State.Editing;
             _contentGrid.Spacing = new Vector2(0, editing ? EditingSpacing : ListSpacing);
+            if (_listBottomPadding < 0) _listBottomPadding = _contentGrid.Padding.Bottom;
+            _contentGrid.Padding = _contentGrid.Padding with { Bottom = editing ? Math.Max(_listBottomPadding, _editingBottomRoom) : _listBottomPadding };
             _contentGrid.Enabled = false;
             GridLayoutUtils.MoveOrderCells(null, _scrollView, _content, _contentGrid);
             Tween.DelayedCall(MoveSeconds, () => _contentGrid.Enabled = true).SetTarget(_contentGrid);

@@ -26,6 +26,9 @@ public sealed class OriginalCardCreator : ModalShowable, INativeMessageReceiver
     public const float DurationShow = 0.3f;
     public const float DurationHide = 0.2f;
 
+    /// <summary>Alpha of the camera choice on a machine without a camera.</summary>
+    public const float DisabledAlpha = 0.4f;
+
     /// <summary>The file the development run's photo choice writes the packed picture to.</summary>
     public const string EditorImageName = "imageByEditor.png";
 
@@ -97,7 +100,10 @@ public sealed class OriginalCardCreator : ModalShowable, INativeMessageReceiver
         BackButton?.OnClick.Subscribe(_ => OnBack()).AddTo(this);
         Clicks(TakePhotoButton, CheckTakePhotoPermission);
         Clicks(ChooserPhotoButton, CheckChooseImagePermission);
-        Clicks(CaptureButton, () => WebCamView?.Capture());
+        Clicks(CaptureButton, () =>
+        {
+            if (_occvm.CreatorState.Value == State.TakingPhoto) WebCamView?.Capture();
+        });
         Clicks(VoicePlayButton, PlayTemporaryAudio);
         Clicks(TaskCard?.PlayVoiceButton, PlayTemporaryAudio);
         Clicks(VoiceAgainButton, () => _occvm.CreatorState.Value = State.TakingVoice);
@@ -105,6 +111,13 @@ public sealed class OriginalCardCreator : ModalShowable, INativeMessageReceiver
         Clicks(ConfirmTextButton, Save);
         TaskCard?.TextInputField.OnValueChangedAsObservable().Subscribe(OnWordChanged).AddTo(this);
         PictureBrowser?.Chosen.Subscribe(SetImage).AddTo(this);
+    }
+
+    // The preview's own set-up, which may run after this screen's, shows a new card read-only with its face on.
+    protected override void Start()
+    {
+        if (_occvm.CreatorState.Value == State.PhotoChooser && TaskCard != null)
+            TaskCard.CardState.Value = Views.Behaviours.TaskCard.State.ReadonlyWithoutVoice;
     }
 
     /// <summary>
@@ -215,7 +228,13 @@ public sealed class OriginalCardCreator : ModalShowable, INativeMessageReceiver
         FadeIn(PhotoChooser);
         FadeIn(PreviewObject);
         ShowInstruction("SetPicture1");
-        if (TakePhotoButton != null) TakePhotoButton.Interactable = HasCamera();
+        if (TakePhotoButton != null)
+        {
+            bool camera = HasCamera();
+            TakePhotoButton.Interactable = camera;
+            // Without a camera the whole choice looks off, not only its background.
+            if (TakePhotoButton.GetComponent<FadeGroup>() is { } look) look.Alpha = camera ? 1 : DisabledAlpha;
+        }
         PushStepBackAction();
         _saved = false;
         _occvm.CreatedCard.Value = new CardEntity(UuidUtils.NewUuid(), "black", "", " ", "");

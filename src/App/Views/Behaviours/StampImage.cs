@@ -42,9 +42,6 @@ public sealed class StampImage : Component, IShowable
     /// <summary>The slot's position in the book, −1 until the book sets it.</summary>
     public ReactiveProperty<int> Index { get; } = new(-1);
 
-    /// <summary>Whether the slot is inside the number of slots (drawn on the next frame).</summary>
-    public bool IsEnabled => _enabled.Value;
-
     /// <summary>Whether its stamp is earned, as the slot last drew it.</summary>
     public bool IsEarned => _earned.Value;
 

@@ -31,7 +31,7 @@ public sealed class StarOnOffButton : Component
     internal Image _image = null!;
     internal Sprite? _onSprite;
     internal Sprite? _offSprite;
-    internal Shadow _shadow = null!;
+    internal StarShadow _shadow = null!;
     internal RectTransform _rect = null!;
 
     /// <summary>Whether the task is done; set by the owning cell and changed by clicks.</summary>

@@ -31,6 +31,7 @@ public sealed class WebCamView : Component
     private CameraTexture? _backCameraTexture;
     private CameraTexture? _activeCameraTexture;
     private Vector3 _rotationVector;
+    private Routine? _capture;
     private readonly OriginalCardCreatorViewModel _occvm = OriginalCardCreatorViewModel.Instance;
     private readonly LocalizationViewModel _lvm = LocalizationViewModel.Instance;
 
@@ -93,8 +94,12 @@ public sealed class WebCamView : Component
         SetActiveCamera(ReferenceEquals(_activeCameraTexture, _frontCameraTexture) ? _backCameraTexture : _frontCameraTexture);
     }
 
-    /// <summary>Takes the picture at the end of this frame (the shutter).</summary>
-    public Routine Capture() => StartRoutine(CaptureRoutine());
+    /// <summary>Takes the picture at the end of this frame (the shutter); a second tap before that joins the first.</summary>
+    public Routine Capture()
+    {
+        if (_capture is { IsDone: false }) return _capture;
+        return _capture = StartRoutine(CaptureRoutine());
+    }
 
     protected override void Update()
     {
