@@ -79,6 +79,10 @@ public sealed class PreferencesJourney : IDisposable
         Assert.Contains(("resetStars", "별 지우기"), shown);
         Assert.All(shown, t => Assert.Equal(lvm.Localize(t.Keyword, AppLanguage.Korean), t.Value));
         Assert.Equal("ko", Fonts.Language);
+        // The stored orders sit in their slots, top to bottom, rather than flying in from one place.
+        var tops = _h.OrderCells().Select(c => Engine.Hosting.HeadlessHost.CenterOf(c.SceneObject).Y).ToList();
+        Assert.Equal(2, tops.Count);
+        Assert.True(tops[0] - tops[1] >= Prefabs.OrderCell.Height, "cells at " + string.Join(", ", tops));
         Assert.True(UserPreferencesViewModel.Instance.GetMute().CurrentValue);
         Assert.False(UserPreferencesViewModel.Instance.GetLongPress().CurrentValue);
         _h.Host.SaveScreenshot(Path.Combine(AppContext.BaseDirectory, "screenshots", "journey-4-first-frame-after-restart.png"));
