@@ -368,7 +368,7 @@ public sealed class Tour(AppLanguage language, string outputDirectory)
     private void Tap(SceneObject target)
     {
         var hit = Raycaster.Raycast(HeadlessHost.CenterOf(target));
-        if (!target.ActiveInHierarchy || hit == null || !(IsUnder(hit, target) || IsUnder(target, hit)))
+        if (!target.ActiveInHierarchy || hit == null || !(IsUnder(hit, target) || IsUnder(target, hit) || SamePress(hit, target)))
             _notes.Add($"tap on {target.Name} reached {(hit == null ? "nothing" : hit.Name)}");
         _host.Tap(target);
     }
@@ -414,6 +414,14 @@ public sealed class Tour(AppLanguage language, string outputDirectory)
         _host.SaveScreenshot(Path.Combine(_dir, file + ".png"));
         bool spaces = language is not (AppLanguage.Japanese or AppLanguage.ChineseSimplified or AppLanguage.ChineseTraditional);
         foreach (var issue in TextCheck.Run(_canvas, spaces)) _issues.Add((file, issue));
+    }
+
+    // A label's tap lands on the face beside it; what counts is that the same object takes the press.
+    private static bool SamePress(SceneObject hit, SceneObject target)
+    {
+        Raycaster.FindHandler<IPointerDownHandler>(hit, out var hitOwner);
+        Raycaster.FindHandler<IPointerDownHandler>(target, out var targetOwner);
+        return hitOwner != null && hitOwner == targetOwner;
     }
 
     private static bool IsUnder(SceneObject o, SceneObject ancestor)
