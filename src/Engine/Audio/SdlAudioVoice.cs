@@ -149,7 +149,7 @@ internal sealed unsafe class SdlAudioVoice : IAudioVoice
             int n = Math.Min(frames, length - _nextFrame);
             if (n > 0)
             {
-                fixed (float* p = &clip.Samples[(long)_nextFrame * ch])
+                fixed (float* p = &clip.SamplesThrough(_nextFrame + n)[(long)_nextFrame * ch])
                     SDL_PutAudioStreamData(_stream, (IntPtr)p, n * ch * sizeof(float));
                 _nextFrame += n;
                 _framesPut += n;

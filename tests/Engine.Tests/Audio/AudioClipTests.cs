@@ -30,6 +30,25 @@ public class AudioClipTests
         Assert.InRange(s.Max(), 0.45f, 0.55f);
     }
 
+    [Fact]
+    public void An_ogg_clip_knows_its_length_before_decoding_and_decodes_on_demand_to_the_same_samples()
+    {
+        var whole = AudioClip.FromFile(Fixture("tone.ogg"));
+        var expected = new float[whole.LengthSamples * whole.Channels];
+        whole.GetData(expected, 0);
+
+        var clip = AudioClip.FromFile(Fixture("tone.ogg"));
+        Assert.Equal((whole.LengthSamples, 0), (clip.LengthSamples, clip.DecodedFrames));
+        // As a player reads it: a little at a time, always at least what it asked for.
+        for (int end = 100; end < clip.LengthSamples; end += 1000)
+        {
+            clip.SamplesThrough(end);
+            Assert.InRange(clip.DecodedFrames, end, clip.LengthSamples);
+        }
+        Assert.Equal(expected, clip.SamplesThrough(clip.LengthSamples));
+        Assert.Equal(clip.LengthSamples, clip.DecodedFrames);
+    }
+
     [Theory]
     [InlineData(1, 16)]
     [InlineData(1, 8)]
