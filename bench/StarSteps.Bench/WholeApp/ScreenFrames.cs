@@ -112,7 +112,6 @@ internal static class ScreenFrames
             var canvas = MainScene.Build(host.Scene);
             host.Step();
             host.Advance(1);
-            Console.Error.WriteLine($"{what}: filled and started in {Stopwatch.GetElapsedTime(begun).TotalSeconds:0.0} s");
             var act = setUp(host, canvas);
             if (act == null) return (what, null, "not in the main scene");
             host.RenderEveryFrame = true;
@@ -124,7 +123,7 @@ internal static class ScreenFrames
                 host.Step();
                 if (frame >= Warmup) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
-            Console.Error.WriteLine($"{what}: {Stopwatch.GetElapsedTime(begun).TotalSeconds:0.0} s");
+            Console.Error.WriteLine($"{what}: measured in {Stopwatch.GetElapsedTime(begun).TotalSeconds:0.0} s");
             return (what, times, null);
         }
         finally
