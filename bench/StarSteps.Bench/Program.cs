@@ -2,6 +2,7 @@ using StarSteps.Bench.Data;
 using StarSteps.Bench.Engine;
 using StarSteps.Bench.Schedule;
 using StarSteps.Bench.Rewards;
+using StarSteps.Bench.WholeApp;
 
 namespace StarSteps.Bench;
 
@@ -17,6 +18,7 @@ public static class Program
         ["schedule"] = _ => ScheduleBenchmark.Run(),
         ["task-creation"] = TaskCreation.TaskCreationBench.Run,
         ["stamp-book"] = _ => StampBookBenchmark.Run(),
+        ["table"] = WholeAppTable.Run,
     };
 
     public static int Main(string[] args)

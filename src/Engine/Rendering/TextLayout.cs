@@ -103,7 +103,8 @@ public sealed class TextLayout
 
     /// <summary>
     /// Lays out <paramref name="text"/> in a box of the given size (infinity: unbounded, no wrapping by width).
-    /// With best fit, the largest size in one-unit steps from the style's size down to its minimum that fits.
+    /// With best fit, the largest size in one-unit steps from the style's size down to its minimum that fits without
+    /// cutting a word between lines.
     /// </summary>
     public static TextLayout Create(string? text, TextStyle style, float width, float height)
     {
@@ -226,8 +227,13 @@ public sealed class TextLayout
         float natural = (-m.Ascent + m.Descent + Math.Max(0, m.Leading)) * scale;
         float contentHeight = natural + (spans.Count - 1) * natural * Math.Max(0, lineSpacing);
         if (contentHeight > height + 1e-3f) return false;
+        var text = shaping.Text;
         foreach (var (s, e) in spans)
-            if ((shaping.Prefix[TextLineBreaker.TrimEnd(shaping.Text, s, e)] - shaping.Prefix[s]) * scale > width + 1e-3f) return false;
+        {
+            if ((shaping.Prefix[TextLineBreaker.TrimEnd(text, s, e)] - shaping.Prefix[s]) * scale > width + 1e-3f) return false;
+            // A word cut in two reads worse than a smaller size: keep shrinking while one is.
+            if (e > s && e < text.Length && text[e] != '\n' && !TextLineBreaker.CanBreak(text, e)) return false;
+        }
         return true;
     }
 

@@ -4,9 +4,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Greedy line breaking by measured width. Lines break after spaces and between two characters of which one is
-/// CJK (ideographs, kana, Hangul, CJK punctuation, emoji), but never before closing punctuation or small kana and
-/// never after opening brackets (kinsoku); a word wider than the line is broken between characters. Every
-/// character ends up in exactly one line: spaces at a break stay at the end of the line they follow.
+/// CJK (ideographs, kana, CJK punctuation, emoji), but never before closing punctuation or small kana and
+/// never after opening brackets (kinsoku). Korean is written in words with spaces between them, so Hangul breaks
+/// at the spaces like Latin text. A word wider than the line is broken between characters. Every character ends
+/// up in exactly one line: spaces at a break stay at the end of the line they follow.
 /// </summary>
 internal static class TextLineBreaker
 {
@@ -104,7 +105,7 @@ internal static class TextLineBreaker
         if (NoStart.Contains(next) || NoEnd.Contains(prev)) return false;
         int prevBase = i - 1;
         while (prevBase > 0 && IsGlue(text, prevBase)) prevBase--;
-        if (IsCjk(CodePointAt(text, prevBase)) || IsCjk(CodePointAt(text, i))) return true;
+        if (BreaksAround(CodePointAt(text, prevBase)) || BreaksAround(CodePointAt(text, i))) return true;
         // after a hyphen inside a word ("well-known")
         return (prev == '-' || prev == '\u2010') && prevBase == i - 1 && i >= 2
                && char.IsLetterOrDigit(text[i - 2]) && char.IsLetter(next);
@@ -138,7 +139,12 @@ internal static class TextLineBreaker
         return c;
     }
 
-    /// <summary>Characters set solid without spaces, between which lines may break.</summary>
+    private static bool BreaksAround(int cp) => IsCjk(cp) && !IsHangul(cp);
+
+    /// <summary>Hangul syllables and jamo: CJK script, but set in words.</summary>
+    public static bool IsHangul(int cp) => cp is >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xA960 and <= 0xA97F or >= 0xAC00 and <= 0xD7FF;
+
+    /// <summary>CJK scripts (ideographs, kana, Hangul, CJK punctuation and forms) and emoji.</summary>
     public static bool IsCjk(int cp) => cp switch
     {
         >= 0x1100 and <= 0x11FF => true,   // Hangul jamo

@@ -67,6 +67,24 @@ public class TextLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("새 일정을 저장하지 않고 닫을까요?")]
+    [InlineData("StarSteps가 마음에 드세요?")]
+    public void Korean_breaks_between_words_while_each_word_fits(string text)
+    {
+        var words = text.Split(' ');
+        float widest = words.Max(w => TextLayout.Measure(w, new TextStyle(Size, Language: "ko")).Width);
+        for (float width = widest + 1; width <= widest * 3; width += Size / 2)
+        {
+            var layout = TextLayout.Create(text, new TextStyle(Size, Language: "ko"), width, 1000);
+            foreach (var line in layout.Lines.Take(layout.Lines.Count - 1))
+                Assert.True(text[line.End - 1] == ' ', $"width {width}: a line ends inside a word: '{text[line.Start..line.End]}'");
+        }
+        // A word wider than the line still breaks between its syllables.
+        var narrow = TextLayout.Create("저장하지", new TextStyle(Size, Language: "ko"), Size * 2.5f, 1000);
+        Assert.True(narrow.Lines.Count >= 2);
+    }
+
     [Fact]
     public void Paragraphs_split_at_line_feeds_and_keep_empty_ones()
     {
@@ -104,6 +122,22 @@ public class TextLayoutTests
         var floor = TextLayout.Create(text + text + text, style with { MinFontSize = 14 }, 120, 60);
         Assert.Equal(14, floor.FontSize);
         Assert.False(floor.Fits);
+    }
+
+    [Theory]
+    [InlineData("Concluído", 84, 52)]
+    [InlineData("Сфотографировать", 150, 80)]
+    public void Best_fit_shrinks_a_word_rather_than_cut_it_across_lines(string word, float width, float height)
+    {
+        var style = new TextStyle(22, Bold: true, Language: "en", BestFit: true, MinFontSize: 8);
+
+        var layout = TextLayout.Create(word, style, width, height);
+
+        Assert.Single(layout.Lines);
+        Assert.True(layout.Fits);
+        Assert.True(layout.FontSize < 22);
+        // Too narrow even at the minimum: cut, as without best fit.
+        Assert.True(TextLayout.Create(word, style with { MinFontSize = 21 }, width, height).Lines.Count > 1);
     }
 
     [Fact]

@@ -94,6 +94,9 @@ public sealed class OrderList : Component
         _emptyOrderText.SetActive(false);
     }
 
+    // Cells built in set-up wait for the grid, which is only active from here on.
+    protected override void Start() => _contentGrid.ApplyLayout();
+
     private void InitializeOrders()
     {
         SceneObjectUtils.DeleteChildren(_content, 0);
