@@ -19,8 +19,8 @@ internal static unsafe class AudioMixBench
     private static long _frames;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Counted(IntPtr userdata, SDL_AudioSpec* spec, float* buffer, int bytes) =>
-        Interlocked.Add(ref _frames, bytes / (sizeof(float) * spec->channels));
+    private static void Counted(IntPtr userdata, SDL_AudioSpec* format, float* buffer, int bytes) =>
+        Interlocked.Add(ref _frames, bytes / (sizeof(float) * format->channels));
 
     public static void Run()
     {

@@ -52,6 +52,7 @@ public static class StampBook
         var background = UiBuilder.Stretched(root, "Background");
         var sea = background.AddComponent<Image>();
         sea.Sprite = RewardsPictures.Sea;
+        sea.OpaqueSprite = true;
         sea.RaycastTarget = false;
 
         var glints = UiBuilder.Child(background, "Glints", new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(10, 10)).AddComponent<ParticleEffect>();

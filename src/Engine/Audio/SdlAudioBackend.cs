@@ -18,13 +18,13 @@ public sealed unsafe class SdlAudioBackend : IAudioBackend
     {
         _device = device;
         Driver = driver;
-        SDL_AudioSpec spec;
+        SDL_AudioSpec format;
         int frames;
-        if (SDL_GetAudioDeviceFormat(device, &spec, &frames))
+        if (SDL_GetAudioDeviceFormat(device, &format, &frames))
         {
-            DeviceFrequency = spec.freq;
-            DeviceChannels = spec.channels;
-            DeviceFormat = spec.format;
+            DeviceFrequency = format.freq;
+            DeviceChannels = format.channels;
+            DeviceFormat = format.format;
         }
     }
 
@@ -117,8 +117,8 @@ public sealed unsafe class SdlAudioBackend : IAudioBackend
             for (int i = 0; devices != null && i < devices.Count; i++)
                 if (SDL_GetAudioDeviceName(devices[i]) == device) id = devices[i];
         }
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = frequency };
-        var stream = SDL_OpenAudioDeviceStream(id, &spec, null, IntPtr.Zero);
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = frequency };
+        var stream = SDL_OpenAudioDeviceStream(id, &format, null, IntPtr.Zero);
         if (stream == null)
         {
             Log.Info($"microphone {(string.IsNullOrEmpty(device) ? "(default)" : device)} could not be opened: {SDL_GetError()}");

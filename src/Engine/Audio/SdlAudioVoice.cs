@@ -33,7 +33,7 @@ internal sealed unsafe class SdlAudioVoice : IAudioVoice
         _backend = backend;
         _owner = owner;
         _input = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = 44100 };
-        fixed (SDL_AudioSpec* spec = &_input) _stream = SDL_CreateAudioStream(spec, null);
+        fixed (SDL_AudioSpec* format = &_input) _stream = SDL_CreateAudioStream(format, null);
         if (_stream == null)
         {
             Log.Error($"audio stream for {owner} could not be made: {SDL_GetError()}");
@@ -113,7 +113,7 @@ internal sealed unsafe class SdlAudioVoice : IAudioVoice
         if (_input.channels != clip.Channels || _input.freq != clip.Frequency)
         {
             _input = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = clip.Channels, freq = clip.Frequency };
-            fixed (SDL_AudioSpec* spec = &_input) SDL_SetAudioStreamFormat(_stream, spec, null);
+            fixed (SDL_AudioSpec* format = &_input) SDL_SetAudioStreamFormat(_stream, format, null);
         }
         _clip = clip;
         _loop = loop;

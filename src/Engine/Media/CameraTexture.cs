@@ -93,12 +93,12 @@ public sealed unsafe class CameraTexture : IDisposable
         }
         if (!device.IsFake)
         {
-            var spec = new SDL_CameraSpec
+            var format = new SDL_CameraSpec
             {
                 format = SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, colorspace = SDL_Colorspace.SDL_COLORSPACE_SRGB,
                 width = RequestedWidth, height = RequestedHeight, framerate_numerator = RequestedFps, framerate_denominator = 1,
             };
-            _camera = SDL_OpenCamera((SDL_CameraID)device.SdlId, &spec);
+            _camera = SDL_OpenCamera((SDL_CameraID)device.SdlId, &format);
             if (_camera == null)
             {
                 Log.Info($"camera {DeviceName} could not be opened: {SDL_GetError()}");

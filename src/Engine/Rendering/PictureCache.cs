@@ -37,7 +37,9 @@ public static class PictureCache
         paint.IsAntialias = m.SkewX != 0 || m.SkewY != 0;
         if (!Enabled || pw <= 0 || ph <= 0 || pw >= src.Width || ph >= src.Height || pw > 2048 || ph > 2048)
         {
-            canvas.DrawImage(texture.Image, src, dest, sampling, paint);
+            // Mipmaps only help when shrinking, and Skia rebuilds them on each draw of a raster picture.
+            bool shrinking = pw < src.Width || ph < src.Height;
+            canvas.DrawImage(texture.Image, src, dest, shrinking ? sampling : new SKSamplingOptions(SKFilterMode.Linear), paint);
             return;
         }
         // Quantise sizes so a small animation does not fill the cache.

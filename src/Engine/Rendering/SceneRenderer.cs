@@ -96,7 +96,10 @@ public sealed class SceneRenderer
             if (ga < 0.999f && !IsSingleGraphic(obj))
             {
                 using var lp = new SKPaint { Color = SKColors.White.WithAlpha((byte)Math.Clamp((int)(ga * alpha * 255 + 0.5f), 0, 255)) };
-                canvas.SaveLayer(lp);
+                // A layer only as large as what the group draws: fading a small card must not cost a full-screen buffer.
+                var bounds = SubtreeBounds(obj, world, screenHeight);
+                if (bounds is { } b) canvas.SaveLayer(b, lp);
+                else canvas.SaveLayer(lp);
                 layered = true;
                 alpha = 1f;
             }
@@ -167,6 +170,39 @@ public sealed class SceneRenderer
 
     private static SKRectI RoundOut(SKRect r) =>
         new((int)MathF.Floor(r.Left), (int)MathF.Floor(r.Top), (int)MathF.Ceiling(r.Right), (int)MathF.Ceiling(r.Bottom));
+
+    /// <summary>Device bounds of everything the active subtree draws (with shadow margins); none when unbounded.</summary>
+    private static SKRect? SubtreeBounds(SceneObject obj, Matrix3x2 world, int screenHeight)
+    {
+        var acc = SKRect.Empty;
+        bool any = false;
+        return Accumulate(obj, world, screenHeight, ref acc, ref any, true) ? (any ? acc : SKRect.Empty) : null;
+    }
+
+    private static bool Accumulate(SceneObject obj, Matrix3x2 world, int screenHeight, ref SKRect acc, ref bool any, bool isTop)
+    {
+        if (!obj.ActiveInHierarchy) return true;
+        if (!isTop) world = obj.Rect.LocalMatrix * world;
+        var lr = obj.Rect.LocalRect;
+        float margin = 0;
+        bool hasGraphic = false;
+        foreach (var comp in obj.Components)
+        {
+            if (!comp.Enabled) continue;
+            if (comp is IUnboundedGraphic) return false;
+            if (comp is Graphic) hasGraphic = true;
+            if (comp is Shadow sh) margin = sh.Blur * 2 + MathF.Abs(sh.EffectDistance.X) + MathF.Abs(sh.EffectDistance.Y);
+        }
+        if (hasGraphic)
+        {
+            var r = ToSkia(world, lr, screenHeight).MapRect(new SKRect(-margin - 2, -margin - 2, lr.Width + margin + 2, lr.Height + margin + 2));
+            if (!any) { acc = r; any = true; }
+            else acc.Union(r);
+        }
+        foreach (var child in obj.Children)
+            if (!Accumulate(child, world, screenHeight, ref acc, ref any, false)) return false;
+        return true;
+    }
 
     /// <summary>Whether the active subtree holds at most one graphic and no further groups, masks or shadows.</summary>
     private static bool IsSingleGraphic(SceneObject obj)

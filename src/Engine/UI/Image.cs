@@ -27,7 +27,11 @@ public class Image : Graphic
     /// <summary>Corner radius of the rect when drawn as a plain colour or clipped sprite, in canvas units.</summary>
     public float CornerRadius { get; set; }
 
-    public override bool FillsRectOpaquely => Sprite == null && CornerRadius <= 0 && FillAmount >= 1f && DrawColor.A >= 0.999f;
+    /// <summary>Set by the builder when the sprite has no transparent pixels (a painted full-screen backdrop).</summary>
+    public bool OpaqueSprite { get; set; }
+
+    public override bool FillsRectOpaquely =>
+        (Sprite == null || (OpaqueSprite && !PreserveAspect)) && CornerRadius <= 0 && FillAmount >= 1f && DrawColor.A >= 0.999f;
 
     public override void Draw(SKCanvas canvas, float width, float height, float alpha) => ImageDrawing.Draw(this, canvas, width, height, alpha);
 }
