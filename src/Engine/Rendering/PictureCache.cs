@@ -26,13 +26,11 @@ public static class PictureCache
     public static void DrawSprite(SKCanvas canvas, Sprite sprite, SKRect src, SKRect dest, SKPaint paint)
     {
         var texture = sprite.Texture;
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         var m = canvas.TotalMatrix;
         float sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
         float sy = MathF.Sqrt(m.ScaleY * m.ScaleY + m.SkewX * m.SkewX);
         int pw = (int)MathF.Ceiling(dest.Width * sx), ph = (int)MathF.Ceiling(dest.Height * sy);
-        // Mipmaps only help a picture drawn smaller; drawn larger, they cost ten times a plain linear draw
-        // (the present box swelling to ten times its size took 30 ms a frame).
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear, pw < src.Width && ph < src.Height ? SKMipmapMode.Linear : SKMipmapMode.None);
         // Edge anti-aliasing only matters for turned pictures; upright ones have soft edges from filtering already.
         paint.IsAntialias = m.SkewX != 0 || m.SkewY != 0;
         if (!Enabled || pw <= 0 || ph <= 0 || pw >= src.Width || ph >= src.Height || pw > 2048 || ph > 2048)
