@@ -18,6 +18,7 @@ namespace Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private SKSurface? _surface;
+    private readonly string? _ownedFolder;
 
     public HeadlessHost(int width = 450, int height = 800, IDeviceServices? device = null)
     {
@@ -27,7 +28,8 @@ public sealed class HeadlessHost : IDisposable
         Clipboard.UseMemory();
         Clock = new ManualClock();
         // Never the user's real folders, browser or speakers: a recorder in a fresh folder unless one is given.
-        DeviceInfo.Services = device ?? new RecordingDevice(Path.Combine(Path.GetTempPath(), "starsteps-headless-" + Guid.NewGuid().ToString("N")));
+        if (device == null) _ownedFolder = Path.Combine(Path.GetTempPath(), "starsteps-headless-" + Guid.NewGuid().ToString("N"));
+        DeviceInfo.Services = device ?? new RecordingDevice(_ownedFolder!);
         Audio = AudioSystem.UseRecording();
         CameraTexture.UseFake = true;
         Loop = EngineRuntime.Start(Clock);
@@ -204,5 +206,12 @@ public sealed class HeadlessHost : IDisposable
     {
         EngineRuntime.Reset();
         _surface?.Dispose();
+        // The folder made for a host without a given device goes with it; a given device's folder is its owner's.
+        if (_ownedFolder != null)
+        {
+            try { Directory.Delete(_ownedFolder, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 }
